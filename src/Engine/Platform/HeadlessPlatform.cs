@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Net.NetworkInformation;
+using System.Reflection;
+
+namespace Morphosaur.Engine;
+
+/// <summary>
+/// Platform services for runs without a device: reachability, screen and safe area are settable,
+/// memory and version come from the machine, and links are recorded instead of opened.
+/// </summary>
+public sealed class HeadlessPlatform : IPlatformServices
+{
+    private const string FallbackVersion = "1.0.0";
+
+    private readonly List<string> _openedUrls = new();
+    private Rect? _safeArea;
+    private int _systemMemoryMB;
+    private string? _appVersion;
+
+    /// <summary>The reachability reported; null asks the machine whether any network is up.</summary>
+    public NetworkReachability? ReachabilityOverride { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <inheritdoc/>
+    public NetworkReachability InternetReachability =>
+        ReachabilityOverride
+        ?? (NetworkInterface.GetIsNetworkAvailable()
+            ? NetworkReachability.ReachableViaLocalAreaNetwork
+            : NetworkReachability.NotReachable);
+
+    /// <inheritdoc/>
+    public int SystemMemoryMB
+    {
+        get
+        {
+            if (_systemMemoryMB == 0)
+                _systemMemoryMB = ReadSystemMemoryMB();
+            return _systemMemoryMB;
+        }
+    }
+
+    /// <inheritdoc/>
+    public string AppVersion => _appVersion ??= ReadAppVersion();
+
+    /// <summary>Every link the game asked to open, oldest first.</summary>
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    /// <inheritdoc/>
+    public int ScreenWidth { get; set; } = 1080;
+
+    /// <inheritdoc/>
+    public int ScreenHeight { get; set; } = 1920;
+
+    /// <summary>The safe area; until set it is the whole screen, following the screen size.</summary>
+    public Rect SafeArea
+    {
+        get => _safeArea ?? new Rect(0f, 0f, ScreenWidth, ScreenHeight);
+        set => _safeArea = value;
+    }
+
+    /// <inheritdoc/>
+    public int SleepTimeout { get; set; } = -2;
+
+    /// <summary>Records the link; nothing is launched.</summary>
+    public void OpenUrl(string url) => _openedUrls.Add(url);
+
+    /// <summary>The "MemTotal" line of a /proc/meminfo text in megabytes, or 0 when there is none.</summary>
+    internal static int ParseMemTotalMB(string meminfo)
+    {
+        foreach (string line in meminfo.Split('\n'))
+        {
+            if (!line.StartsWith("MemTotal:", StringComparison.Ordinal))
+                continue;
+            string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 2 && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long kB))
+                return (int)(kB / 1024);
+        }
+        return 0;
+    }
+
+    private static int ReadSystemMemoryMB()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                int fromProc = ParseMemTotalMB(File.ReadAllText("/proc/meminfo"));
+                if (fromProc > 0)
+                    return fromProc;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Containers may hide /proc; the runtime's own figure is the next best.
+            }
+        }
+        return (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    }
+
+    private static string ReadAppVersion()
+    {
+        string? version = Assembly.GetEntryAssembly()?
+            .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrWhiteSpace(version))
+            return FallbackVersion;
+
+        // The build appends "+<commit>" to the informational version; players see only the number.
+        int plus = version.IndexOf('+');
+        return plus > 0 ? version[..plus] : version;
+    }
+}

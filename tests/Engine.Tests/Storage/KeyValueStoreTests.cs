@@ -1,0 +1,122 @@
+namespace Morphosaur.Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly StoreFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Ints_read_back_after_reopening(int value)
+    {
+        using (KeyValueStore store = _folder.Open())
+            store.SetInt("Gold", value);
+
+        using KeyValueStore reopened = _folder.Open();
+        Assert.Equal(value, reopened.GetInt("Gold", 12345));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("你")]
+    [InlineData("关卡 3 🦖")]
+    [InlineData("two\nlines and 'quotes'")]
+    [InlineData("42")]
+    public void Texts_read_back_after_reopening(string value)
+    {
+        using (KeyValueStore store = _folder.Open())
+            store.SetString("PlayerName", value);
+
+        using KeyValueStore reopened = _folder.Open();
+        Assert.Equal(value, reopened.GetString("PlayerName", "unset"));
+    }
+
+    [Fact]
+    public void Missing_keys_give_the_supplied_default_and_are_absent()
+    {
+        using KeyValueStore store = _folder.Open();
+
+        Assert.Equal(0, store.GetInt("Level"));
+        Assert.Equal(7, store.GetInt("Level", 7));
+        Assert.Equal("", store.GetString("Name"));
+        Assert.Equal("你", store.GetString("Name", "你"));
+        Assert.False(store.HasKey("Level"));
+
+        store.SetInt("Level", 0);
+        Assert.True(store.HasKey("Level"));
+        Assert.False(store.HasKey("level"));
+    }
+
+    [Fact]
+    public void A_key_read_as_the_other_type_gives_the_default()
+    {
+        using KeyValueStore store = _folder.Open();
+        store.SetString("Digits", "5");
+        store.SetInt("Number", 5);
+
+        Assert.Equal(-3, store.GetInt("Digits", -3));
+        Assert.Equal("none", store.GetString("Number", "none"));
+        Assert.True(store.HasKey("Digits"));
+        Assert.True(store.HasKey("Number"));
+    }
+
+    [Fact]
+    public void The_latest_write_wins_even_when_it_changes_the_type()
+    {
+        using KeyValueStore store = _folder.Open();
+        store.SetInt("Slot", 1);
+        store.SetInt("Slot", 2);
+        Assert.Equal(2, store.GetInt("Slot"));
+
+        store.SetString("Slot", "two");
+        Assert.Equal("two", store.GetString("Slot"));
+        Assert.Equal(-1, store.GetInt("Slot", -1));
+    }
+
+    [Fact]
+    public void A_null_key_warns_and_gives_the_neutral_value()
+    {
+        using KeyValueStore store = _folder.Open();
+        store.SetInt(null!, 3);
+        store.SetString(null!, "x");
+
+        Assert.Equal(9, store.GetInt(null!, 9));
+        Assert.Equal("d", store.GetString(null!, "d"));
+        Assert.False(store.HasKey(null!));
+        Assert.Equal(5, _folder.Warnings().Count);
+        Assert.DoesNotContain(_folder.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_store_in_a_folder_that_does_not_exist_yet_creates_it()
+    {
+        string path = Path.Combine(_folder.Path, "not", "yet", KeyValueStore.FileName);
+
+        using (KeyValueStore store = KeyValueStore.Open(path, _folder.Log))
+            store.SetInt("Level", 4);
+
+        Assert.True(File.Exists(path));
+        using KeyValueStore reopened = KeyValueStore.Open(path, _folder.Log);
+        Assert.Equal(4, reopened.GetInt("Level"));
+        Assert.Empty(_folder.Lines);
+    }
+
+    [Fact]
+    public void The_default_folder_follows_the_data_home_setting()
+    {
+        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", _folder.Path);
+            Assert.Equal(Path.Combine(_folder.Path, "morphosaur"), KeyValueStore.DefaultFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+}
