@@ -93,7 +93,7 @@ public class RandomSourceTests
     }
 
     [Fact]
-    public void Sphere_and_circle_points_respect_their_radius_and_centre_on_zero()
+    public void Sphere_and_circle_points_stay_within_their_radius_and_centre_on_zero()
     {
         var random = new RandomSource(9);
         Vector3 insideSum = Vector3.Zero, onSum = Vector3.Zero;
