@@ -141,9 +141,11 @@ public struct Quaternion : IEquatable<Quaternion>
         if (f.SqrMagnitude < 1e-12f)
             return Identity;
         Vector3 r = Vector3.Cross(up, f);
-        if (r.SqrMagnitude < 1e-12f)
+        float rSqr = r.SqrMagnitude;
+        if (rSqr < 1e-12f)
             return FromToRotation(Vector3.Forward, f);
-        r = r.Normalized;
+        // Normalized would snap a short but usable right vector to zero.
+        r /= MathF.Sqrt(rSqr);
         Vector3 u = Vector3.Cross(f, r);
         return FromBasis(r, u, f);
     }
