@@ -1,0 +1,29 @@
+using Morphosaur.Desktop.Benchmarks;
+using Morphosaur.Desktop.Hosting;
+
+HostOptions? options = HostOptions.Parse(args, out string? error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+
+if (options.Benchmark is string bench)
+{
+    switch (bench)
+    {
+        case "engine":
+            EngineBenchmark.Run(Console.Out);
+            return 0;
+        default:
+            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine");
+            return 2;
+    }
+}
+
+if (options.Headless)
+    return new HeadlessHost(options).Run(static _ => { });
+
+Console.Error.WriteLine("The game window is not part of this build yet; run with --headless.");
+return 1;

@@ -1,0 +1,165 @@
+namespace Morphosaur.Engine;
+
+public sealed partial class EngineRuntime
+{
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
+
+    internal GameObject Instantiate(Prefab template, Transform? parent, Vector3? position, Quaternion? rotation) =>
+        BuildBatch(() =>
+        {
+            GameObject copy = template.Build();
+            if (parent is not null)
+                copy.Transform.SetParent(parent, worldPositionStays: false);
+            if (position is Vector3 p)
+                copy.Transform.Position = p;
+            if (rotation is Quaternion r)
+                copy.Transform.Rotation = r;
+            return copy;
+        });
+
+    internal void Destroy(EngineObject target, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroy.Add((target, Clock.GameTime + delay));
+            return;
+        }
+        if (target.IsPendingDestroy)
+            return;
+        target.IsPendingDestroy = true;
+        _pendingDestroy.Add(target);
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                Log.Error($"Destroying the transform of '{t.Name}' is not allowed; destroy the object instead");
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        Disable(c);
+        if (c.IsAwake)
+            Call(c, static x => x.OnDestroy());
+        c.IsDestroyed = true;
+        RemoveFromUpdateLists(c);
+        c.GameObject.ComponentList.Remove(c);
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed)
+            return;
+        var hierarchy = new List<GameObject>();
+        CollectHierarchy(go, hierarchy);
+        foreach (GameObject member in hierarchy)
+        {
+            foreach (Component c in member.ComponentList.ToArray())
+                Disable(c);
+            Routines.StopAllOn(member);
+        }
+        foreach (GameObject member in hierarchy)
+        {
+            foreach (Component c in member.ComponentList.ToArray())
+            {
+                if (c.IsAwake && !c.IsDestroyed)
+                    Call(c, static x => x.OnDestroy());
+                c.IsDestroyed = true;
+                RemoveFromUpdateLists(c);
+            }
+            member.IsDestroyed = true;
+        }
+        Transform? parent = go.Transform.Parent;
+        if (parent is not null)
+            parent.Children.Remove(go.Transform);
+        else
+            _roots.Remove(go);
+        foreach (GameObject member in hierarchy)
+            _objects.Remove(member);
+    }
+
+    private static void CollectHierarchy(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+            CollectHierarchy(go.Transform.GetChild(i).GameObject, into);
+    }
+
+    private void RunPendingDestructions()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            double now = Clock.FrameTime;
+            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroy[i].Due <= now)
+                {
+                    Destroy(_delayedDestroy[i].Target, 0f);
+                    _delayedDestroy.RemoveAt(i);
+                }
+            }
+        }
+        if (_pendingDestroy.Count == 0)
+            return;
+        // Destroying can ask for more destruction (OnDestroy code); those go in the same pass.
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+            DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    internal GameObject? FindObject(string? name, string? tag)
+    {
+        foreach (GameObject go in _objects)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
+                continue;
+            if ((name is null || go.Name == name) && (tag is null || go.Tag == tag))
+                return go;
+        }
+        return null;
+    }
+
+    internal T? FindComponent<T>(bool includeInactive) where T : class
+    {
+        foreach (GameObject go in _objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+                continue;
+            foreach (Component c in go.ComponentList)
+            {
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.Enabled))
+                    return match;
+            }
+        }
+        return null;
+    }
+
+    internal List<T> FindComponents<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (GameObject go in _objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+                continue;
+            foreach (Component c in go.ComponentList)
+            {
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.Enabled))
+                    result.Add(match);
+            }
+        }
+        return result;
+    }
+}

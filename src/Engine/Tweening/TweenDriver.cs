@@ -1,0 +1,67 @@
+namespace Morphosaur.Engine;
+
+/// <summary>Advances every live tween once a frame, after the timed calls. One driver outlives scene reloads.</summary>
+internal sealed class TweenDriver
+{
+    private readonly Clock _clock;
+    private readonly List<Tween> _tweens = new();
+
+    public TweenDriver(Clock clock) => _clock = clock;
+
+    public int Count => _tweens.Count;
+
+    public T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    public void Update()
+    {
+        int count = _tweens.Count;
+        bool anyOver = false;
+        for (int i = 0; i < count; i++)
+        {
+            Tween tween = _tweens[i];
+            float dt = tween.IsIndependentUpdate ? _clock.UnscaledDeltaTime : _clock.FrameDeltaTime;
+            if (!tween.Advance(dt))
+                anyOver = true;
+        }
+        if (anyOver)
+            _tweens.RemoveAll(static t => !t.IsActive);
+    }
+
+    public int Kill(object target, bool complete)
+    {
+        int killed = 0;
+        // Completing a tween can start new ones; only the ones running now are killed.
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Tween tween = _tweens[i];
+            if (tween.IsActive && ReferenceEquals(tween.Target, target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    public bool IsTweening(object target)
+    {
+        foreach (Tween tween in _tweens)
+        {
+            if (tween.IsActive && ReferenceEquals(tween.Target, target))
+                return true;
+        }
+        return false;
+    }
+
+    public void KillAll()
+    {
+        foreach (Tween tween in _tweens.ToArray())
+            tween.Kill();
+        _tweens.Clear();
+    }
+}
