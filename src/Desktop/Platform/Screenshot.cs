@@ -1,0 +1,30 @@
+using Raylib_cs;
+
+namespace Morphosaur.Desktop.Platform;
+
+/// <summary>Saves what the window shows to an image file.</summary>
+public static class Screenshot
+{
+    /// <summary>
+    /// Writes the current framebuffer to <paramref name="path"/> (format from its extension, e.g. .png),
+    /// creating the folder; true when the file was written. Call after EndDrawing.
+    /// </summary>
+    public static bool Save(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
