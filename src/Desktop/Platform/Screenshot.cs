@@ -7,7 +7,8 @@ public static class Screenshot
 {
     /// <summary>
     /// Writes the current framebuffer to <paramref name="path"/> (format from its extension, e.g. .png),
-    /// creating the folder; true when the file was written. Call after EndDrawing.
+    /// creating the folder; true when the file was written. Call after drawing the frame and before
+    /// EndDrawing: once the buffers are swapped the frame is gone.
     /// </summary>
     public static bool Save(string path)
     {
@@ -17,6 +18,8 @@ public static class Screenshot
             Directory.CreateDirectory(folder);
         }
 
+        // Shapes and text still queued in Raylib's batch are not in the framebuffer yet.
+        Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {
