@@ -1,0 +1,76 @@
+using System.Globalization;
+using Morphosaur.Engine;
+
+/// <summary>
+/// The game's own log. Development builds print every line to the engine log at the line's level;
+/// with <see cref="Enabled"/> off (a device build) nothing at all is written.
+/// </summary>
+public static class Debugger
+{
+    private const string InfoColor = "#FFFFFF";
+    private const string StatusColor = "#7FDBFF";
+    private const string ProminentColor = "#FFDC00";
+    private const string WarningColor = "#FF851B";
+    private const string ErrorColor = "#FF4136";
+    private const string GlitchColor = "#F012BE";
+    private const string EventColor = "#2ECC40";
+
+    /// <summary>Whether this is a development build that prints; a device build prints nothing.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Raised for every debug ray or line in a development build, for a host that draws them.</summary>
+    public static event Action<Vector3, Vector3, Color>? LineRequested;
+
+    public static void LogInfo(object obj) => PrintInEditor(Text(obj), InfoColor);
+
+    public static void LogStatus(object obj) => PrintInEditor(Text(obj), StatusColor);
+
+    public static void LogProminently(object obj) => PrintInEditor(Text(obj), ProminentColor);
+
+    public static void LogWarning(object obj) => PrintInEditor(string.Format(CultureInfo.InvariantCulture, "WARNING: {0}", obj), WarningColor);
+
+    public static void LogError(object obj) => PrintInEditor(Text(obj), ErrorColor);
+
+    public static void LogLogicalGlitch(object obj) => PrintInEditor(Text(obj), GlitchColor);
+
+    /// <summary>An analytics event about to be sent, with its parameters on one line.</summary>
+    public static void LogEvent(string eventName, Dictionary<string, object> parameters)
+    {
+        if (Enabled)
+            PrintInEditor(string.Format(CultureInfo.InvariantCulture, "{0}", Extensions.ConvertToString(parameters)), EventColor);
+    }
+
+    public static void LogEvent(object obj) => PrintInEditor(string.Format(CultureInfo.InvariantCulture, "SendingEvent: {0}", obj), EventColor);
+
+    public static void Log(string msg) => PrintInEditor(msg, InfoColor);
+
+    public static void DrawRay(Vector3 origin, Vector3 direction, float length, Color color) =>
+        DrawLine(origin, origin + direction.Normalized * length, color);
+
+    public static void DrawLine(Vector3 origin, Vector3 endPoint, Color color)
+    {
+        if (Enabled)
+            LineRequested?.Invoke(origin, endPoint, color);
+    }
+
+    private static string Text(object obj) => Convert.ToString(obj, CultureInfo.InvariantCulture) ?? "";
+
+    private static void PrintInEditor(string msg, string colorCode)
+    {
+        if (!Enabled)
+            return;
+
+        switch (colorCode)
+        {
+            case ErrorColor:
+                Morphosaur.Engine.Log.Error(msg);
+                break;
+            case WarningColor or GlitchColor:
+                Morphosaur.Engine.Log.Warning(msg);
+                break;
+            default:
+                Morphosaur.Engine.Log.Info(msg);
+                break;
+        }
+    }
+}
