@@ -23,6 +23,11 @@ public sealed partial class EngineRuntime : IDisposable
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenDriver(Clock);
         Input = new InputState();
+        UI = new UISystem(this);
+        AddSystem(UI);
+        Animation = new AnimationSystem();
+        AddSystem(Animation);
+        Visuals = new SceneVisuals();
         string folder = options.DataFolder ?? KeyValueStore.DefaultFolder();
         _current = this;
         Store = KeyValueStore.Open(Path.Combine(folder, KeyValueStore.FileName), Log);
@@ -41,6 +46,18 @@ public sealed partial class EngineRuntime : IDisposable
     public RandomSource Random { get; }
     public KeyValueStore Store { get; }
     public InputState Input { get; }
+
+    /// <summary>Pointer dispatch, selection and the draw list of the UI.</summary>
+    public UISystem UI { get; }
+
+    /// <summary>Steps the animators once a frame, before LateUpdate.</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>The live cameras, lights, mesh renderers, particle systems and trails the renderer draws.</summary>
+    public SceneVisuals Visuals { get; }
+
+    /// <summary>Where audio sources play; set by the desktop host, null when headless.</summary>
+    public IAudioOutput? AudioOutput { get; set; }
     internal TimedCalls TimedCalls { get; }
     internal RoutineRunner Routines { get; }
     internal TweenDriver Tweens { get; }
