@@ -23,6 +23,8 @@ public sealed partial class EngineRuntime : IDisposable
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenDriver(Clock);
         Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
         UI = new UISystem(this);
         AddSystem(UI);
         Animation = new AnimationSystem();
@@ -47,6 +49,8 @@ public sealed partial class EngineRuntime : IDisposable
     public KeyValueStore Store { get; }
     public InputState Input { get; }
 
+    /// <summary>The physics scene: bodies, colliders, ray casts, contact messages.</summary>
+    public PhysicsWorld Physics { get; }
     /// <summary>Pointer dispatch, selection and the draw list of the UI.</summary>
     public UISystem UI { get; }
 
@@ -124,6 +128,7 @@ public sealed partial class EngineRuntime : IDisposable
     public void Dispose()
     {
         Store.Dispose();
+        Physics.Dispose();
         if (ReferenceEquals(_current, this))
             _current = null;
     }
