@@ -130,4 +130,24 @@ public sealed class ButtonTests : IDisposable
         // 0.4 × 2 for the alpha.
         Assert.Equal(0.8f, items[0].Color.A, 3);
     }
+
+    [Fact]
+    public void A_toggle_flips_on_each_click_and_shows_its_mark_only_while_on()
+    {
+        Image box = _s.Image("Music", null, new Vector2(0f, -500f), new Vector2(100f, 100f));
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        Image mark = _s.Image("Check", box.Transform, Vector2.Zero, new Vector2(50f, 50f));
+        toggle.Graphic = mark;
+        toggle.SetIsOnWithoutNotify(true);
+        var values = new List<bool>();
+        toggle.OnValueChanged.AddListener(values.Add);
+
+        _s.Tap(new Vector2(0f, -500f));
+        Assert.False(mark.Enabled);
+        _s.Tap(new Vector2(10f, -510f));
+
+        Assert.Equal(new[] { false, true }, values);
+        Assert.True(mark.Enabled);
+        Assert.Empty(_clicks);
+    }
 }
