@@ -71,10 +71,12 @@ public sealed class Canvas : Component
     /// <summary>How an element of this canvas lies on the screen.</summary>
     public UIQuad QuadOf(RectTransform element)
     {
-        Vector2 origin = CanvasToScreen(ToCanvas(element, Vector3.Zero));
-        Vector2 x = CanvasToScreen(ToCanvas(element, new Vector3(1f, 0f, 0f)));
-        Vector2 y = CanvasToScreen(ToCanvas(element, new Vector3(0f, 1f, 0f)));
-        return new UIQuad(origin, x - origin, y - origin);
+        Vector2 origin = CanvasToScreen((Vector2)Transform.InverseTransformPoint(element.Position));
+        // The axes come from rotation and scale directly rather than from differences of far-off points, to stay exact.
+        Vector3 scale = element.LossyScale;
+        Vector2 x = ScreenAxis(element.Rotation * new Vector3(scale.X, 0f, 0f));
+        Vector2 y = ScreenAxis(element.Rotation * new Vector3(0f, scale.Y, 0f));
+        return new UIQuad(origin, x, y);
     }
 
     /// <summary>The screen pixels an element covers: its drawn rectangle's bounding box, y down.</summary>
@@ -93,10 +95,13 @@ public sealed class Canvas : Component
         return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
-    private Vector2 ToCanvas(RectTransform element, Vector3 local)
+    /// <summary>A world direction as a step on the screen (y down).</summary>
+    private Vector2 ScreenAxis(Vector3 worldDirection)
     {
-        Vector3 world = element.TransformPoint(local);
-        return (Vector2)Transform.InverseTransformPoint(world);
+        Vector3 local = Quaternion.Inverse(Transform.Rotation) * worldDirection;
+        Vector3 own = Transform.LossyScale;
+        float s = ScaleFactor;
+        return new Vector2(own.X == 0f ? 0f : local.X / own.X * s, own.Y == 0f ? 0f : -local.Y / own.Y * s);
     }
 
     protected internal override void Awake() => _ = RectTransform;
