@@ -1,5 +1,6 @@
 using Morphosaur.Desktop.Benchmarks;
 using Morphosaur.Desktop.Hosting;
+using Morphosaur.Desktop.Rendering;
 using Morphosaur.Game.Content;
 
 HostOptions? options = HostOptions.Parse(args, out string? error);
@@ -41,5 +42,4 @@ var scenes = new GameScenes(options, content);
 if (options.Headless)
     return new HeadlessHost(options).Run(scenes.Build, scenes.Report);
 
-Console.Error.WriteLine("The game window is not part of this build yet; run with --headless.");
-return 1;
+return new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer());
