@@ -7,9 +7,9 @@ using Morphosaur.Engine;
 public sealed class TrackFlyCamera : Component
 {
     public float speed = 9f;
-    public float height = 9f;
-    public float lookAhead = 14f;
-    public float sideOffset = 7f;
+    public float height = 16f;
+    public float lookAhead = 20f;
+    public float sideOffset = 3f;
 
     private float _z;
 
