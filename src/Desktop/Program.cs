@@ -18,11 +18,14 @@ if (options.Benchmark is string bench)
         case "engine":
             EngineBenchmark.Run(Console.Out);
             return 0;
+        case "window":
+            WindowBenchmark.Run(Console.Out);
+            return 0;
         case "physics":
             PhysicsBenchmark.Run(Console.Out);
             return 0;
         default:
-            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, physics");
+            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, window, physics");
             return 2;
     }
 }

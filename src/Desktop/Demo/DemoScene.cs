@@ -49,6 +49,12 @@ public static class DemoScene
         for (int i = 0; i < 8; i++)
             DropBox(i);
 
+        AudioSource music = new GameObject("Music").AddComponent<AudioSource>();
+        music.Clip = "music";
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.Play();
+
         BuildUI();
     }
 
