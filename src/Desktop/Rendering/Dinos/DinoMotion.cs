@@ -134,7 +134,7 @@ internal static class DinoMotion
         {
             a.NeckPitch += amount * 2f;
             a.HeadPitch -= amount;
-            a.TailPitch += amount;
+            a.TailPitch -= amount;
         }
     }
 

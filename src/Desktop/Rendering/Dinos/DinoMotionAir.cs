@@ -86,7 +86,7 @@ internal static class DinoMotionAir
         a.NeckPitch += 0.35f;
         a.HeadPitch -= 0.2f;
         a.TailPitch += 0.05f * MathF.Sin(t * 1.7f);
-        LimbAngles front = rig.FrontIsFin ? new LimbAngles(Lift: 0.12f, Sweep: -0.05f) : new LimbAngles(Swing: -0.4f, Lift: 0.6f);
+        LimbAngles front = rig.FrontIsFin ? new LimbAngles(Lift: 0.22f, Sweep: -0.05f) : new LimbAngles(Swing: -0.4f, Lift: 0.6f);
         a.Limbs[FrontLeft] = front - (rig.FrontIsFin ? rig.FrontRest : default);
         a.Limbs[FrontRight] = a.Limbs[FrontLeft];
         Trail(rig, 0f, ref a);
