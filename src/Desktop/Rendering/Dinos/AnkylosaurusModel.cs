@@ -66,7 +66,7 @@ internal static class AnkylosaurusModel
     private static MeshData Leg(float length)
     {
         var leg = new PartBuilder();
-        leg.Tube(new Vector3(0f, 0.05f, 0f), new Vector3(0f, -length + 0.08f, 0f), 0.17f, 0.14f, Skin);
+        leg.Tube(new Vector3(0f, 0.05f, 0f), new Vector3(0f, -length + 0.15f, 0f), 0.17f, 0.14f, Skin);
         leg.Ellipsoid(new Vector3(0f, -length + 0.05f, 0.04f), new Vector3(0.16f, 0.05f, 0.17f), Skin, default, 14, 8);
         return leg.Build();
     }

@@ -32,7 +32,7 @@ public sealed class DinoModelDrawer
         if (look.Type == DinoType.Dimorphodon && look.GlideTrail > 0f)
         {
             var tint = new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(look.GlideTrail, 0f, 1f) * 170f));
-            TipsInModel(look.Type, out Vector3 left, out Vector3 right);
+            TipsInModel(look.Type, _pose, out Vector3 left, out Vector3 right);
             shader.Draw(_library.Trail, look.World * ToRaylib(Matrix4x4.CreateTranslation(left)), tint);
             shader.Draw(_library.Trail, look.World * ToRaylib(Matrix4x4.CreateTranslation(right)), tint);
         }
@@ -40,12 +40,13 @@ public sealed class DinoModelDrawer
 
     /// <summary>
     /// The game-space world positions of the left and right wing tips (for forms without wings, the front
-    /// limbs' tips); true for the two flyers.
+    /// limbs' tips); true for the two flyers. Allocates nothing.
     /// </summary>
-    public bool WingTipPositions(in DinoLook look, out Vector3 left, out Vector3 right)
+    public static bool WingTipPositions(in DinoLook look, out Vector3 left, out Vector3 right)
     {
-        DinoPose.Evaluate(look.Type, look.State, look.StateTime, look.BabyWeight, _pose);
-        TipsInModel(look.Type, out Vector3 modelLeft, out Vector3 modelRight);
+        Span<Matrix4x4> pose = stackalloc Matrix4x4[DinoPose.PartCount];
+        DinoPose.Evaluate(look.Type, look.State, look.StateTime, look.BabyWeight, pose);
+        TipsInModel(look.Type, pose, out Vector3 modelLeft, out Vector3 modelRight);
         Matrix4x4 world = Matrix4x4.Transpose(look.World);
         left = Handedness.ToRaylib(Vector3.Transform(Handedness.ToRaylib(modelLeft), world));
         right = Handedness.ToRaylib(Vector3.Transform(Handedness.ToRaylib(modelRight), world));
@@ -59,11 +60,10 @@ public sealed class DinoModelDrawer
         return Matrix4x4.Transpose(mirror * game * mirror);
     }
 
-    // From the pose evaluated last, which callers evaluate for the same form first.
-    private void TipsInModel(DinoType type, out Vector3 left, out Vector3 right)
+    private static void TipsInModel(DinoType type, ReadOnlySpan<Matrix4x4> pose, out Vector3 left, out Vector3 right)
     {
         DinoRig rig = DinoRig.For(type);
-        left = Vector3.Transform(rig.FrontTip, _pose[(int)DinoPart.FrontLeft]);
-        right = Vector3.Transform(PoseMath.MirrorX(rig.FrontTip), _pose[(int)DinoPart.FrontRight]);
+        left = Vector3.Transform(rig.FrontTip, pose[(int)DinoPart.FrontLeft]);
+        right = Vector3.Transform(PoseMath.MirrorX(rig.FrontTip), pose[(int)DinoPart.FrontRight]);
     }
 }

@@ -31,8 +31,8 @@ public sealed partial class DinoRig
             NeckBase = new(0f, 0.08f, 0.6f), NeckLength = 0.75f, NeckPitch = 0.55f,
             UpperNeckLength = 0.7f, UpperNeckPitch = -0.05f, HeadPitch = 0.1f,
             TailBase = new(0f, 0f, -0.62f),
-            FrontRest = new(Lift: -0.3f, Sweep: 0.45f),
-            HindRest = new(Lift: -0.32f, Sweep: 0.7f),
+            FrontRest = new(Lift: -0.27f, Sweep: 0.45f),
+            HindRest = new(Lift: -0.29f, Sweep: 0.7f),
             EyeAdult = new(-0.075f, 0.05f, 0.13f), EyeBaby = new(-0.07f, 0.08f, 0.11f),
             EyeSizeAdult = 0.04f, EyeSizeBaby = 0.055f,
             SideRadius = 0.45f, RollRadius = 0.55f,
@@ -69,7 +69,7 @@ public sealed partial class DinoRig
         new()
         {
             Gait = DinoGait.Quadruped,
-            Hip = new(-0.45f, -0.2f, -0.5f), HindLength = 0.55f,
+            Hip = new(-0.45f, -0.2f, -0.5f), HindLength = 0.6f,
             Shoulder = new(-0.45f, -0.2f, 0.5f),
             NeckBase = new(0f, 0f, 1.0f), NeckLength = 0.2f, NeckPitch = 1.35f, HeadPitch = 0.1f,
             TailBase = new(0f, 0f, -1.0f), TailPitch = 0.1f,
@@ -82,9 +82,9 @@ public sealed partial class DinoRig
         new()
         {
             Gait = DinoGait.Quadruped,
-            Hip = new(-0.4f, -0.35f, -0.38f), HindLength = 0.45f,
+            Hip = new(-0.4f, -0.35f, -0.38f), HindLength = 0.5f,
             Shoulder = new(-0.42f, -0.32f, 0.4f),
-            NeckBase = new(0f, 0.2f, 0.68f), NeckLength = 0.16f, NeckPitch = 0.9f, HeadPitch = 0.1f,
+            NeckBase = new(0f, 0.2f, 0.68f), NeckLength = 0.22f, NeckPitch = 0.6f, HeadPitch = 0.1f,
             TailBase = new(0f, -0.05f, -0.75f), TailPitch = -0.3f,
             EyeAdult = new(-0.2f, 0.12f, 0.24f), EyeBaby = new(-0.18f, 0.17f, 0.22f),
             EyeSizeAdult = 0.065f, EyeSizeBaby = 0.085f,
@@ -95,7 +95,7 @@ public sealed partial class DinoRig
         new()
         {
             Gait = DinoGait.Flyer,
-            Hip = new(-0.12f, -0.1f, -0.1f), HindLength = 0.75f,
+            Hip = new(-0.12f, -0.1f, -0.1f), HindLength = 0.85f,
             Shoulder = new(-0.16f, 0.1f, 0.14f), ArmLength = 1.3f,
             NeckBase = new(0f, 0.14f, 0.28f), NeckLength = 0.3f, NeckPitch = 0.5f, HeadPitch = 0.05f,
             TailBase = new(0f, 0f, -0.3f), TailPitch = 0.05f,

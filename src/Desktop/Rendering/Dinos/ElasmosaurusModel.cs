@@ -16,7 +16,7 @@ internal static class ElasmosaurusModel
         var body = new PartBuilder();
         var radii = new Vector3(0.45f, 0.3f, 0.7f);
         body.Ellipsoid(Vector3.Zero, radii, Skin);
-        body.Ellipsoid(new Vector3(0f, -0.1f, 0f), new Vector3(0.4f, 0.22f, 0.62f), Belly);
+        body.Ellipsoid(new Vector3(0f, -0.1f, 0f), new Vector3(0.4f, 0.2f, 0.62f), Belly);
         foreach (Vector2 spot in (ReadOnlySpan<Vector2>)[new(0f, 0.3f), new(-0.2f, 0f), new(0.2f, 0f), new(0f, -0.3f), new(-0.18f, 0.42f), new(0.18f, 0.42f), new(-0.15f, -0.45f), new(0.15f, -0.45f)])
         {
             float y = radii.Y * MathF.Sqrt(MathF.Max(0f, 1f - spot.X * spot.X / (radii.X * radii.X) - spot.Y * spot.Y / (radii.Z * radii.Z)));

@@ -41,7 +41,7 @@ internal static class LystrosaurusModel
     private static MeshData Leg(float length)
     {
         var leg = new PartBuilder();
-        leg.Tube(new Vector3(0f, 0.08f, 0f), new Vector3(0f, -length + 0.07f, 0f), 0.17f, 0.15f, Skin);
+        leg.Tube(new Vector3(0f, 0.08f, 0f), new Vector3(0f, -length + 0.16f, 0f), 0.17f, 0.15f, Skin);
         leg.Ellipsoid(new Vector3(0f, -length + 0.05f, 0.05f), new Vector3(0.17f, 0.05f, 0.18f), Skin, default, 14, 8);
         return leg.Build();
     }

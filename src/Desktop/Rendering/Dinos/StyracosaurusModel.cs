@@ -64,7 +64,7 @@ internal static class StyracosaurusModel
         var leg = new PartBuilder();
         Vector3 knee = new(0f, -length * 0.55f, 0.02f);
         leg.Tube(new Vector3(0f, 0.05f, 0f), knee, 0.18f, 0.13f, Skin);
-        leg.Tube(knee, new Vector3(0f, -length + 0.08f, 0f), 0.13f, 0.115f, Skin);
+        leg.Tube(knee, new Vector3(0f, -length + 0.125f, 0f), 0.13f, 0.115f, Skin);
         leg.Ellipsoid(new Vector3(0f, -length + 0.05f, 0.04f), new Vector3(0.14f, 0.05f, 0.16f), Skin, default, 14, 8);
         foreach (float x in (ReadOnlySpan<float>)[-0.07f, 0f, 0.07f])
         {
