@@ -36,9 +36,9 @@ public class DinoGalleryWindowTests
     }
 
     [DisplayFact]
-    public void State_sheets_of_the_runner_and_the_flyer_are_drawn()
+    public void State_sheets_show_each_form_in_every_cell()
     {
-        foreach (DinoType type in (ReadOnlySpan<DinoType>)[DinoType.Struthiomimus, DinoType.Dimorphodon, DinoType.Lystrosaurus])
+        foreach (DinoType type in Lineup)
         {
             string path = TestWindow.ScreenshotPath($"dino-states-{type}");
             Rectangle[] cells = DinoGallery.RenderStates(type, path, eyes: DinoEyeballType.Big);

@@ -21,12 +21,12 @@ public static class DinoGallery
     ];
 
     /// <summary>All seven forms side by side, each in a different state and with different eyes.</summary>
-    public static Rectangle[] Render(string screenshotPath) => Draw(screenshotPath, 1600, 560, 1,
+    public static Rectangle[] Render(string screenshotPath) => Draw(screenshotPath, 1600, 440, 1,
     [
         new(DinoType.Struthiomimus, DinoAnimType.Run, 0.1f, 0f, DinoEyeballType.Simple, default),
         new(DinoType.Elasmosaurus, DinoAnimType.Swim, 0.4f, 0f, DinoEyeballType.Glider, default),
         new(DinoType.Styracosaurus, DinoAnimType.Walk, 0.3f, 0f, DinoEyeballType.Angry, default),
-        new(DinoType.Tupuxuara, DinoAnimType.Fly, 0.2f, 0f, DinoEyeballType.Small, default),
+        new(DinoType.Tupuxuara, DinoAnimType.Fly, 0.24f, 0f, DinoEyeballType.Small, default),
         new(DinoType.Ankylosaurus, DinoAnimType.Idle, 0.5f, 0f, DinoEyeballType.Big, default),
         new(DinoType.Lystrosaurus, DinoAnimType.Roll, 0.33f, 0f, DinoEyeballType.BigDonut, default),
         new(DinoType.Dimorphodon, DinoAnimType.Glide, 0.6f, 0f, DinoEyeballType.Cross, default, 1f),

@@ -45,7 +45,7 @@ public static class DinoPose
         Matrix4x4 body = Matrix4x4.CreateRotationX(a.Pitch + a.Spin)
             * Matrix4x4.CreateRotationZ(a.Roll)
             * Matrix4x4.CreateRotationY(a.Yaw)
-            * Matrix4x4.CreateTranslation(0f, a.BodyHeight, a.BodyForward);
+            * Matrix4x4.CreateTranslation(0f, a.BodyHeight, 0f);
         parts[(int)DinoPart.Body] = Matrix4x4.CreateScale(a.Breath, a.Breath, 1f + (a.Breath - 1f) * 0.5f) * body;
 
         float neckScale = 1f - BabyNeckShrink * baby;

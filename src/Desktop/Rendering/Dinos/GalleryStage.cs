@@ -100,9 +100,9 @@ internal sealed class GalleryStage : IDisposable
 
     private static Camera3D RowCamera(int count, out Vector3 eye)
     {
-        float distance = count * Spacing * 0.72f;
+        float distance = count * Spacing * 0.57f;
         eye = new Vector3(0f, distance * 0.26f, distance);
-        return new Camera3D(Handedness.ToRaylib(eye), Handedness.ToRaylib(new Vector3(0f, 0.9f, 0f)), Vector3.UnitY, 30f, CameraProjection.Perspective);
+        return new Camera3D(Handedness.ToRaylib(eye), Handedness.ToRaylib(new Vector3(0f, 1.3f, 0f)), Vector3.UnitY, 30f, CameraProjection.Perspective);
     }
 
     private void DrawGround(LitShader shader, Vector3 eye)

@@ -14,8 +14,6 @@ internal sealed class PartBuilder
 
     private readonly MeshBuilder _builder = new();
 
-    public int VertexCount => _builder.VertexCount;
-
     /// <summary>Appends <paramref name="shape"/> moved by <paramref name="place"/>; a mirroring placement keeps the faces outward.</summary>
     public void Add(MeshData shape, Matrix4x4 place)
     {

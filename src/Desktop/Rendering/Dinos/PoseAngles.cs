@@ -9,7 +9,6 @@ namespace Morphosaur.Desktop.Rendering.Dinos;
 internal struct PoseAngles
 {
     public float BodyHeight;
-    public float BodyForward;
 
     /// <summary>Nose-down tilt of the body.</summary>
     public float Pitch;
