@@ -25,8 +25,21 @@ internal sealed class GameRuntime : IDisposable
 
     public void ClearLog() => _lines.Clear();
 
+    /// <summary>Runs frames of <paramref name="frameTime"/> seconds each.</summary>
+    public void Step(int frames = 1, float frameTime = 0.02f)
+    {
+        for (int i = 0; i < frames; i++)
+            Runtime.Tick(frameTime);
+    }
+
     public void Dispose()
     {
+        // The run-long services keep themselves in static fields; the next test starts a new run.
+        SoundManager.Instance = null;
+        HapticsManager.inst = null;
+        UIManager.instance = null;
+        DataManager.instance = null;
+        LevelManager.Instance = null;
         Runtime.Dispose();
         try
         {

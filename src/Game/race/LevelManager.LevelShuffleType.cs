@@ -1,4 +1,4 @@
-public partial class LevelManager
+public sealed partial class LevelManager
 {
     /// <summary>Which level follows once the saved indexer has passed the last authored level.</summary>
     public enum LevelShuffleType

@@ -11,4 +11,9 @@ public sealed class PlatformTemplate
     public SegmentBoxData[] boxes = [];
     public BreakableData[] breakables = [];
     public SegmentTriggerData[] triggers = [];
+
+    private Prefab? _prefab;
+
+    /// <summary>The template the level assembly copies: each copy is built afresh from this data.</summary>
+    public Prefab Prefab => _prefab ??= new Prefab(platformType.ToString(), () => PlatformBuilder.Build(this));
 }

@@ -1,0 +1,104 @@
+using Morphosaur.Engine;
+
+/// <summary>Builds a segment's objects from its template: boxes, surfaces, breakable obstacles, triggers and the end marker.</summary>
+public static class PlatformBuilder
+{
+    /// <summary>The layer the racers' detection rays hit.</summary>
+    public const int DetectionLayer = 6;
+
+    public static GameObject Build(PlatformTemplate template)
+    {
+        var root = new GameObject(template.platformType.ToString());
+        root.AddComponent<PlatformHandler>().platformType = template.platformType;
+
+        var dev = Child(root, "Dev", Vector3.Zero, Vector3.Zero);
+        Child(dev, "endPoint", template.endPoint, Vector3.Zero);
+
+        foreach (var box in template.boxes)
+        {
+            var part = Child(root, box.name, box.position, box.rotation);
+            AddBox(part, box.size, box.color, visible: true, solid: box.surface != null);
+            if (box.surface != null)
+                AttachSurface(part, box.surface);
+        }
+
+        foreach (var breakable in template.breakables)
+            AddBreakable(root, breakable);
+
+        foreach (var trigger in template.triggers)
+            AddTrigger(root, trigger);
+
+        return root;
+    }
+
+    private static void AddBreakable(GameObject root, BreakableData data)
+    {
+        var obstacle = Child(root, data.name, data.position, Vector3.Zero);
+        AddBox(obstacle, data.size, data.color, visible: false, solid: true);
+        AttachSurface(obstacle, new SurfaceData { behaviours = data.behaviours });
+
+        var model = Child(obstacle, "Model", Vector3.Zero, Vector3.Zero);
+        AddBox(model, data.size, data.color, visible: true, solid: false);
+
+        var pieces = Child(obstacle, "Pieces", Vector3.Zero, Vector3.Zero);
+        foreach (var piece in data.pieces)
+        {
+            var chunk = Child(pieces, piece.name, piece.position, piece.rotation);
+            AddBox(chunk, piece.size, piece.color, visible: true, solid: true);
+        }
+
+        pieces.SetActive(false);
+
+        var breakable = obstacle.AddComponent<SegmentBreakable>();
+        breakable.data = data;
+        breakable.singleModel = model;
+        breakable.piecesContainer = pieces;
+    }
+
+    private static void AddTrigger(GameObject root, SegmentTriggerData data)
+    {
+        var volume = Child(root, data.name, data.position, Vector3.Zero);
+        var box = volume.AddComponent<SegmentBox>();
+        box.size = data.size;
+        box.visible = false;
+        box.trigger = true;
+        switch (data.role)
+        {
+            case SegmentTriggerRole.Finish:
+                volume.AddComponent<LevelEndingDetection>();
+                break;
+            case SegmentTriggerRole.Stopper:
+                volume.AddComponent<DinoStopper>();
+                break;
+            case SegmentTriggerRole.Respawn:
+                volume.Tag = "Respawn";
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(data), data.role, "Unknown trigger role");
+        }
+    }
+
+    private static void AttachSurface(GameObject part, SurfaceData surface)
+    {
+        part.Layer = DetectionLayer;
+        part.AddComponent<SegmentSurface>().data = surface;
+    }
+
+    private static void AddBox(GameObject part, Vector3 size, Color color, bool visible, bool solid)
+    {
+        var box = part.AddComponent<SegmentBox>();
+        box.size = size;
+        box.color = color;
+        box.visible = visible;
+        box.solid = solid;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition, Vector3 localEuler)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = localPosition;
+        child.Transform.LocalRotation = Quaternion.Euler(localEuler.X, localEuler.Y, localEuler.Z);
+        return child;
+    }
+}

@@ -1,0 +1,28 @@
+using Morphosaur.Engine;
+using Morphosaur.Game.Content;
+using Morphosaur.Game.Tests.Content;
+
+namespace Morphosaur.Game.Tests;
+
+/// <summary>The scene services of a race, built from the shipped catalogues (or a given level list).</summary>
+internal static class RaceScene
+{
+    public static LevelManager Build(GameRuntime game, LevelCatalogue? levels = null, int forcedLevel = -1)
+    {
+        var content = ShippedContent.Value;
+        new GameObject("UIManager").AddComponent<UIManager>();
+        new GameObject("DataManager").AddComponent<DataManager>().ApplyContent(content);
+        var manager = new GameObject("LevelManager").AddComponent<LevelManager>();
+        manager.ApplyContent(levels ?? content.Levels);
+        manager.forcedLevelIndex = forcedLevel;
+        game.Step();
+        return manager;
+    }
+
+    /// <summary>A catalogue of the given levels with the given follow-up rule.</summary>
+    public static LevelCatalogue Levels(LevelManager.LevelShuffleType shuffle, params LevelDataSO[] levels) =>
+        new() { Levels = levels, LevelShuffleType = shuffle, LeveRewardValue = 100 };
+
+    public static LevelDataSO Level(string name, DinoType[] dinos, params PlatformType[] segments) =>
+        new() { name = name, dinoTypes = dinos, platformTypes = segments, progressingDino = DinoType.Styracosaurus };
+}
