@@ -19,7 +19,7 @@ public sealed class AI_Handler : Component
 
     private int[] _candidates = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _initialized = false;
         Invoke(Initialize, 0.5f);
@@ -38,7 +38,7 @@ public sealed class AI_Handler : Component
         _safeTimer = GameRandom.Range(_safeTime.X, _safeTime.Y);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!DinoController.CanRun || !_initialized)
             return;

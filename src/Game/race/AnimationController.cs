@@ -22,14 +22,14 @@ public sealed class AnimationController : Component
     /// <summary>The animator's parameter that carries the animation state.</summary>
     public const string State = "State";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _blendShapesCount = eyeLeft?.BlendShapeCount ?? 0;
         _eyeBlendShapesTargets = new float[_blendShapesCount];
         _anim = GetComponent<Animator>();
     }
 
-    protected internal override void Start() => ChangeEyeballShape(defaultEyeballShape);
+    protected override void Start() => ChangeEyeballShape(defaultEyeballShape);
 
     /// <summary>Sets the animator's state; writing the same state again leaves it playing.</summary>
     public void SwitchDinoAnimation(DinoAnimType type) => _anim?.SetInteger(State, (int)type);

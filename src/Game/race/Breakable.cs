@@ -22,7 +22,7 @@ public sealed class Breakable : Component
     /// <summary>A break has been triggered; it never clears.</summary>
     public bool IsBreaking => _breaking;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         singleModel?.SetActive(true);
         piecesContainer?.SetActive(false);

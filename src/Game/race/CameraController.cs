@@ -6,12 +6,13 @@ using Morphosaur.Engine;
 /// </summary>
 public sealed partial class CameraController : Component
 {
-    [ThreadStatic]
-    private static CameraController? _inst;
-    [ThreadStatic]
-    private static bool _stopMovement;
-    [ThreadStatic]
-    private static bool _isSetup;
+    /// <summary>The camera of the running scene.</summary>
+    public static CameraController? inst;
+
+    /// <summary>While set the camera holds still; set when the player crosses the finish line.</summary>
+    public static bool stopMovement;
+
+    public static bool isSetup;
 
     public GameObject? target;
     private bool isFirstTime = true;
@@ -41,26 +42,6 @@ public sealed partial class CameraController : Component
     public float shakeIntensity = 1f;
     private float yOffSet;
 
-    /// <summary>The camera of the running scene.</summary>
-    public static CameraController? inst
-    {
-        get => _inst;
-        private set => _inst = value;
-    }
-
-    /// <summary>While set the camera holds still; set when the player crosses the finish line.</summary>
-    public static bool stopMovement
-    {
-        get => _stopMovement;
-        set => _stopMovement = value;
-    }
-
-    public static bool isSetup
-    {
-        get => _isSetup;
-        private set => _isSetup = value;
-    }
-
     public float DifferenceZ
     {
         get => diffZ;
@@ -73,13 +54,13 @@ public sealed partial class CameraController : Component
     /// <summary>The current shake offset along world up.</summary>
     public float YOffset => yOffSet;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         inst = this;
         isSetup = true;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (target is not null)
         {
@@ -93,7 +74,7 @@ public sealed partial class CameraController : Component
         stopMovement = false;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (stopMovement || target is null || !isSetup || !firstTouch)
             return;

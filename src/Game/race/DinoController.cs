@@ -14,19 +14,12 @@ public abstract partial class DinoController : Component
     public bool isActivated;
     public float colBoundsSizeY;
 
-    [ThreadStatic]
-    private static bool _canRun;
-
     public GameObject dinoCharacter = null!;
     private BoxCollider _boxCollider = null!;
     private Vector3 _defaultColSize;
 
     /// <summary>Racing has started; shared by every racer of the race.</summary>
-    public static bool CanRun
-    {
-        get => _canRun;
-        set => _canRun = value;
-    }
+    public static bool CanRun;
 
     /// <summary>Called once by the racer while the form's object is briefly shown.</summary>
     public void Initialize()
@@ -84,7 +77,7 @@ public abstract partial class DinoController : Component
             : animationController.babyToAdultScale.Y;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!CanRun)
             return;

@@ -5,7 +5,7 @@ using Morphosaur.Engine;
 /// One racer, the player's or an AI's: owns the body and the seven forms, reads the terrain ahead and
 /// below, and moves the racer down the track with the active form's speed for that terrain.
 /// </summary>
-public partial class MainController : Component
+public partial class MainController : Component, IRacer
 {
     /// <summary>Layer that every detectable surface sits on.</summary>
     public const int DetectionLayer = 6;
@@ -17,9 +17,7 @@ public partial class MainController : Component
     private DinoController[] _dinoControllers = [];
     public DinoController? currentActivatedDinoController;
 
-    // One race per thread: tests and headless runs each drive their own runtime on their own thread.
-    [ThreadStatic]
-    private static MainController? _playerInstance;
+    public static MainController? playerInstance;
 
     public Rigidbody rb = null!;
     public Collider? lastDetectedFrontCollider;
@@ -45,14 +43,15 @@ public partial class MainController : Component
 
     private Action? _initialize;
 
-    /// <summary>The player's racer of the running scene.</summary>
-    public static MainController? playerInstance
-    {
-        get => _playerInstance;
-        set => _playerInstance = value;
-    }
-
     public bool IsMoving => currentSpeed > 0.1f;
+
+    public PlayerType RacerType => playerType;
+
+    public float SpeedModifier
+    {
+        get => speedModifier;
+        set => speedModifier = value;
+    }
 
     /// <summary>Every form under the racer, in their order; empty until initialised.</summary>
     public ReadOnlySpan<DinoController> DinoControllers => _dinoControllers;
@@ -60,7 +59,7 @@ public partial class MainController : Component
     /// <summary>The target speed and smoothing in force for the terrain now detected.</summary>
     public DinoControllerStats ControllerStats => _controllerStats;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         rb = GetComponent<Rigidbody>()!;
         isInitialized = false;
@@ -81,7 +80,7 @@ public partial class MainController : Component
         }
     }
 
-    protected internal override void Start() => Initialize();
+    protected override void Start() => Initialize();
 
     private void Initialize()
     {
@@ -129,7 +128,7 @@ public partial class MainController : Component
         playerNameText.Content = playerType == PlayerType.AI ? Prefs.RandomPlayerName : Prefs.UserName;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (playerType != PlayerType.Player || LevelManager.Instance?.cameraController is not CameraController c)
             return;
@@ -137,7 +136,7 @@ public partial class MainController : Component
         c.speedLerpValue = Mathf.Clamp01(c.speedLerpValue + (target - c.speedLerpValue) * 0.03f);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         DetectFrontPlatform(1f);
         DetectBottomPlatform();
@@ -145,16 +144,16 @@ public partial class MainController : Component
         rb.Velocity = new Vector3(0f, v.Y, 0f);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Respawn"))
             Transform.Position += Vector3.Up * 10f;
         currentActivatedDinoController?.OnTriggerEnterHook(other);
     }
 
-    protected internal override void OnTriggerExit(Collider other) => currentActivatedDinoController?.OnTriggerExitHook(other);
+    protected override void OnTriggerExit(Collider other) => currentActivatedDinoController?.OnTriggerExitHook(other);
 
-    protected internal override void OnCollisionEnter(Collision collision) => currentActivatedDinoController?.OnCollisionEnterHook(collision);
+    protected override void OnCollisionEnter(Collision collision) => currentActivatedDinoController?.OnCollisionEnterHook(collision);
 
-    protected internal override void OnCollisionExit(Collision collision) => currentActivatedDinoController?.OnCollisionExitHook(collision);
+    protected override void OnCollisionExit(Collision collision) => currentActivatedDinoController?.OnCollisionExitHook(collision);
 }

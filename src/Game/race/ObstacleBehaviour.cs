@@ -8,7 +8,7 @@ public sealed class ObstacleBehaviour : Component
     public ForceMode forceMode = ForceMode.Force;
     public bool forceOnLocalForward;
 
-    protected internal override void Awake() => GameObject.Layer = MainController.DetectionLayer;
+    protected override void Awake() => GameObject.Layer = MainController.DetectionLayer;
 
     /// <summary>The push for this racer: the authored force, plus the racer's forward axis when so authored.</summary>
     public Vector3 ExtraForcePush(MainController racer) =>
