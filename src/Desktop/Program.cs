@@ -1,5 +1,6 @@
 using Morphosaur.Desktop.Benchmarks;
 using Morphosaur.Desktop.Hosting;
+using Morphosaur.Game.Content;
 
 HostOptions? options = HostOptions.Parse(args, out string? error);
 if (options is null)
@@ -22,8 +23,20 @@ if (options.Benchmark is string bench)
     }
 }
 
+GameContent content;
+try
+{
+    content = ContentLoader.Load(ContentLoader.DefaultFolder);
+}
+catch (ContentException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return 3;
+}
+
+var scenes = new GameScenes(options, content);
 if (options.Headless)
-    return new HeadlessHost(options).Run(static _ => { });
+    return new HeadlessHost(options).Run(scenes.Build, scenes.Report);
 
 Console.Error.WriteLine("The game window is not part of this build yet; run with --headless.");
 return 1;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Morphosaur.Engine;
 
 namespace Morphosaur.Desktop.Hosting;
@@ -10,7 +11,7 @@ public sealed class HeadlessHost
     public HeadlessHost(HostOptions options) => _options = options;
 
     /// <summary>Runs until the frame or time limit (or a quit request); returns the process exit code.</summary>
-    public int Run(Action<EngineRuntime> buildScene)
+    public int Run(Action<EngineRuntime> buildScene, Func<EngineRuntime, JsonObject>? report = null)
     {
         using var runtime = new EngineRuntime(new EngineOptions { DataFolder = _options.DataDir, Seed = _options.Seed });
         runtime.SetSceneBuilder(buildScene);
@@ -19,6 +20,8 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames && !runtime.QuitRequested; i++)
             runtime.Tick(HostOptions.HeadlessFrameTime);
         runtime.NotifyQuit();
+        if (_options.ReportPath is string path && report is not null)
+            RunReport.Write(path, report(runtime));
         runtime.Log.Info($"Headless run finished after {runtime.Clock.FrameCount} frames ({runtime.Clock.GameTime:0.00} game seconds)");
         return 0;
     }

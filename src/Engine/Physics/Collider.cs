@@ -1,7 +1,70 @@
+using Jitter2.Dynamics;
+
 namespace Morphosaur.Engine;
 
-/// <summary>A shape in the physics scene. Triggers report overlaps instead of pushing bodies apart.</summary>
+/// <summary>
+/// A shape in the physics scene. It follows its object's transform and belongs to the nearest
+/// <see cref="Rigidbody"/> up the parent chain, or is static without one. Triggers report overlaps instead of
+/// pushing bodies apart. Only enabled colliders on active objects take part.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+
+    /// <summary>A trigger is passed through and reports OnTriggerEnter/OnTriggerExit.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            ShapeDirty = true;
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => InPhysics ? Attached : GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world-space box around the collider.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Set while the collider is in the physics scene.</summary>
+    internal bool InPhysics { get; set; }
+
+    /// <summary>Changes each time the collider enters the physics scene, so old contacts are never resumed.</summary>
+    internal int ContactId { get; set; }
+
+    internal Rigidbody? Attached { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The physics body holding <see cref="Shape"/>: the attached body's, or the collider's own static one.</summary>
+    internal RigidBody? Host { get; set; }
+
+    /// <summary>The collider's own static body while it has no <see cref="Rigidbody"/>.</summary>
+    internal RigidBody? StaticBody { get; set; }
+
+    internal int SeenPoseVersion { get; set; } = -1;
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    /// <summary>Size of the box in world units (after scale), its centre and rotation in the host body's frame.</summary>
+    internal Vector3 ShapeSize { get; set; }
+
+    internal Vector3 ShapeOffset { get; set; }
+
+    internal Quaternion ShapeRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The box before scale, in the object's own frame.</summary>
+    internal abstract Vector3 LocalSize { get; }
+
+    internal abstract Vector3 LocalCenter { get; }
+
+    private PhysicsWorld World => GameObject.Runtime.Physics;
+
+    protected internal sealed override void OnEnable() => World.AddCollider(this);
+
+    protected internal sealed override void OnDisable() => World.RemoveCollider(this);
 }

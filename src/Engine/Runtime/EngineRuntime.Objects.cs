@@ -19,7 +19,8 @@ public sealed partial class EngineRuntime
     /// <summary>Number of live objects in the scene, survivors included.</summary>
     public int ObjectCount => _objects.Count;
 
-    internal IReadOnlyList<GameObject> Roots => _roots;
+    /// <summary>The scene's root objects in sibling order (drawing walks the hierarchy from here).</summary>
+    public IReadOnlyList<GameObject> RootObjects => _roots;
 
     internal void Register(GameObject go)
     {

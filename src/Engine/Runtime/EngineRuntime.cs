@@ -23,6 +23,8 @@ public sealed partial class EngineRuntime : IDisposable
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenDriver(Clock);
         Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
         string folder = options.DataFolder ?? KeyValueStore.DefaultFolder();
         _current = this;
         Store = KeyValueStore.Open(Path.Combine(folder, KeyValueStore.FileName), Log);
@@ -41,6 +43,9 @@ public sealed partial class EngineRuntime : IDisposable
     public RandomSource Random { get; }
     public KeyValueStore Store { get; }
     public InputState Input { get; }
+
+    /// <summary>The physics scene: bodies, colliders, ray casts, contact messages.</summary>
+    public PhysicsWorld Physics { get; }
     internal TimedCalls TimedCalls { get; }
     internal RoutineRunner Routines { get; }
     internal TweenDriver Tweens { get; }
@@ -107,6 +112,7 @@ public sealed partial class EngineRuntime : IDisposable
     public void Dispose()
     {
         Store.Dispose();
+        Physics.Dispose();
         if (ReferenceEquals(_current, this))
             _current = null;
     }

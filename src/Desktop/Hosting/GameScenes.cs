@@ -1,0 +1,23 @@
+using System.Text.Json.Nodes;
+using Morphosaur.Engine;
+using Morphosaur.Game.Content;
+using Morphosaur.Game.Scene;
+
+namespace Morphosaur.Desktop.Hosting;
+
+/// <summary>Chooses the scene the command line asks for and what its report holds.</summary>
+public sealed class GameScenes
+{
+    private readonly HostOptions _options;
+    private readonly GameContent _content;
+
+    public GameScenes(HostOptions options, GameContent content)
+    {
+        _options = options;
+        _content = content;
+    }
+
+    public void Build(EngineRuntime runtime) => TrackScene.Build(_content, _options.Level);
+
+    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level() };
+}

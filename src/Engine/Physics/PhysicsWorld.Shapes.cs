@@ -1,0 +1,146 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Morphosaur.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private const float MinBoxSize = 1e-4f;
+
+    /// <summary>Hands transform edits made by code since the last step to the simulation.</summary>
+    private void SyncFromTransforms()
+    {
+        if (_attachmentsDirty)
+        {
+            _attachmentsDirty = false;
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                Collider c = _colliders[i];
+                Rigidbody? rb = FindBody(c);
+                if (!ReferenceEquals(rb, c.Attached) || c.Shape is null)
+                    Attach(c, rb);
+            }
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            if (rb.Transform.PoseVersion != rb.SeenPoseVersion)
+                PushBodyPose(rb);
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (c.ShapeDirty || c.Transform.PoseVersion != c.SeenPoseVersion)
+                RefreshCollider(c);
+        }
+    }
+
+    private void RefreshCollider(Collider c)
+    {
+        Rigidbody? rb = FindBody(c);
+        if (!ReferenceEquals(rb, c.Attached) || c.Shape is null)
+        {
+            Attach(c, rb);
+            return;
+        }
+        Measure(c, rb, out Vector3 size, out Vector3 offset, out Quaternion rotation, out Vector3 worldCenter, out Quaternion worldRotation);
+        bool shapeChanged = c.ShapeDirty || !SameVector(size, c.ShapeSize) || !SameVector(offset, c.ShapeOffset) || rotation != c.ShapeRotation;
+        if (shapeChanged)
+        {
+            Attach(c, rb);
+            return;
+        }
+        if (rb is null && c.Host is RigidBody host)
+        {
+            host.Position = worldCenter.ToJitter();
+            host.Orientation = worldRotation.ToJitter();
+        }
+        c.SeenPoseVersion = c.Transform.PoseVersion;
+    }
+
+    /// <summary>(Re)builds the collider's shape on <paramref name="rb"/>'s body, or on its own static body without one.</summary>
+    private void Attach(Collider c, Rigidbody? rb)
+    {
+        DetachShape(c);
+        Measure(c, rb, out Vector3 size, out Vector3 offset, out Quaternion rotation, out Vector3 worldCenter, out Quaternion worldRotation);
+        RigidBody host;
+        if (rb is not null)
+        {
+            RemoveStaticBody(c);
+            host = rb.Body!;
+            rb.Colliders.Add(c);
+            rb.MassDirty = true;
+        }
+        else
+        {
+            if (c.StaticBody is null)
+            {
+                c.StaticBody = _world.CreateRigidBody();
+                c.StaticBody.MotionType = MotionType.Static;
+            }
+            host = c.StaticBody;
+            host.Position = worldCenter.ToJitter();
+            host.Orientation = worldRotation.ToJitter();
+        }
+        JMatrix basis = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+        var shape = new ColliderShape(c, size.ToJitter(), offset.ToJitter(), basis);
+        host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        _byShapeId[shape.ShapeId] = c;
+        c.Shape = shape;
+        c.Host = host;
+        c.Attached = rb;
+        c.ShapeSize = size;
+        c.ShapeOffset = offset;
+        c.ShapeRotation = rotation;
+        c.ShapeDirty = false;
+        c.SeenPoseVersion = c.Transform.PoseVersion;
+    }
+
+    private void DetachShape(Collider c)
+    {
+        if (c.Shape is not ColliderShape shape)
+            return;
+        _byShapeId.Remove(shape.ShapeId);
+        if (c.Host is RigidBody host && host.IsValid)
+            host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (c.Attached is Rigidbody rb)
+        {
+            rb.Colliders.Remove(c);
+            rb.MassDirty = true;
+        }
+        c.Shape = null;
+        c.Host = null;
+    }
+
+    private void RemoveStaticBody(Collider c)
+    {
+        if (c.StaticBody is null)
+            return;
+        if (c.StaticBody.IsValid)
+            _world.Remove(c.StaticBody);
+        c.StaticBody = null;
+    }
+
+    /// <summary>The collider's box in world units, placed in the frame of its body (or of itself when static).</summary>
+    private static void Measure(Collider c, Rigidbody? rb, out Vector3 size, out Vector3 offset, out Quaternion rotation,
+        out Vector3 worldCenter, out Quaternion worldRotation)
+    {
+        Transform t = c.Transform;
+        Vector3 scaled = Vector3.Scale(JitterMath.Abs(t.LossyScale), JitterMath.Abs(c.LocalSize));
+        size = new Vector3(MathF.Max(scaled.X, MinBoxSize), MathF.Max(scaled.Y, MinBoxSize), MathF.Max(scaled.Z, MinBoxSize));
+        worldCenter = t.TransformPoint(c.LocalCenter);
+        worldRotation = t.Rotation;
+        if (rb is null)
+        {
+            offset = Vector3.Zero;
+            rotation = Quaternion.Identity;
+            return;
+        }
+        Transform bt = rb.Transform;
+        Quaternion inverse = Quaternion.Inverse(bt.Rotation);
+        offset = inverse * (worldCenter - bt.Position);
+        rotation = Quaternion.Normalize(inverse * worldRotation);
+    }
+
+    private static bool SameVector(Vector3 a, Vector3 b) => (a - b).SqrMagnitude < 1e-12f;
+}
