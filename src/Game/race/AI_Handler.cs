@@ -28,11 +28,11 @@ public sealed class AI_Handler : Component
     private void Initialize()
     {
         _needToSwitch = false;
-        _availableDinoTypes = LevelManager.Instance.CurrentLoadedLevelData.dinoTypes;
+        _availableDinoTypes = LevelManager.Instance!.CurrentLoadedLevelData.dinoTypes;
         _bestAvailableBehaviours = new Behaviours[_availableDinoTypes.Length];
         _candidates = new int[_availableDinoTypes.Length];
         for (int i = 0; i < _availableDinoTypes.Length; i++)
-            _bestAvailableBehaviours[i] = DataManager.instance.dinoData.GetDinoData(_availableDinoTypes[i]).bestForBehaviour;
+            _bestAvailableBehaviours[i] = DataManager.instance!.dinoData.GetDinoData(_availableDinoTypes[i]).bestForBehaviour;
         _lastDetectedBehaviours = Behaviours.None;
         _initialized = true;
         _safeTimer = GameRandom.Range(_safeTime.X, _safeTime.Y);

@@ -37,7 +37,7 @@ public sealed class AnimationController : Component
     /// <summary>The growth of an upgrade level, in the steps the level count allows.</summary>
     public void SetLevel(int level)
     {
-        int m = DataManager.instance.maxDinoLevels;
+        int m = DataManager.instance!.maxDinoLevels;
         float step = (m == 0 ? 0 : 10 / m) * Math.Min(level, m);
         if (step < 0f || step > 10f)
             Debugger.LogError("target age wasn't specified correctly");

@@ -42,12 +42,12 @@ public abstract partial class DinoController : Component
         }
 
         isActivated = true;
-        dinoStats = DataManager.instance.dinoData.GetDinoData(dinoType).dinoStats;
+        dinoStats = DataManager.instance!.dinoData.GetDinoData(dinoType).dinoStats;
         SwitchAnimation(DinoAnimType.Idle);
         if (animationController is not null)
         {
             animationController.babyToAdultScale = dinoStats.babyToAdultScale;
-            animationController.SetLevel(DataManager.instance.maxDinoLevels);
+            animationController.SetLevel(DataManager.instance!.maxDinoLevels);
         }
 
         Rigidbody rb = mainController.rb;

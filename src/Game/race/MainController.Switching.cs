@@ -25,7 +25,7 @@ public partial class MainController
 
         currentActivatedDinoController = next;
         next.Activate();
-        _levelBasedSpeedModifier = DataManager.instance.SpeedModifier(dinoType);
+        _levelBasedSpeedModifier = DataManager.instance!.SpeedModifier(dinoType);
 
         if (previous is not null)
         {

@@ -25,12 +25,9 @@ public static class RaceSceneBuilder
     public static void Build(EngineRuntime runtime, RaceSceneOptions options)
     {
         _ = runtime;
-        CreateServices(options);
         CameraController camera = CreateCamera();
-
-        var level = new GameObject("LevelManager").AddComponent<LevelManager>();
-        level.ApplyContent(options.Content.Levels);
-        level.forcedLevelIndex = options.Level ?? -1;
+        TrackScene.Build(options.Content, options.Level);
+        CreateFeedbackServices();
 
         GameObject player = Racer(PlayerName, ai: false, LaneX[PlayerLane]);
         camera.target = player;
@@ -51,11 +48,8 @@ public static class RaceSceneBuilder
             player.AddComponent<AutoplayBot>().seed = options.Seed;
     }
 
-    private static void CreateServices(RaceSceneOptions options)
+    private static void CreateFeedbackServices()
     {
-        new GameObject("UIManager").AddComponent<UIManager>();
-        var data = new GameObject("DataManager").AddComponent<DataManager>();
-        data.ApplyContent(options.Content);
         if (SoundManager.Instance == null)
             new GameObject("SoundManager").AddComponent<SoundManager>();
         if (HapticsManager.inst == null)
