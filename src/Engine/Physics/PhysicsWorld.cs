@@ -95,8 +95,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             c.ShapeDirty = true;
         }
         rb.Colliders.Clear();
-        _world.Remove(body);
+        // Read the last velocities before Jitter frees the body's data.
         rb.ReleaseBody();
+        _world.Remove(body);
         _bodies.Remove(rb);
         _attachmentsDirty = true;
     }

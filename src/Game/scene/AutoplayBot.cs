@@ -30,10 +30,14 @@ public sealed class AutoplayBot : Component
 
     protected override void Update()
     {
-        if (!DinoController.CanRun || !_racer.isInitialized || _racer.currentActivatedDinoController is null || LevelManager.Instance == null)
+        if (!DinoController.CanRun || !_racer.isInitialized || _racer.died || _racer.currentActivatedDinoController is null
+            || LevelManager.Instance == null)
             return;
 
-        DinoType best = BestForm(LevelManager.Instance.CurrentLoadedLevelData.dinoTypes, TerrainAhead());
+        // Nobody leaves a landslide for the road beyond before reaching it.
+        Behaviours here = _racer.CurrentDetectedBehaviours;
+        Behaviours judged = (here & Behaviours.LandSlide) != 0 ? here : TerrainAhead(here);
+        DinoType best = BestForm(LevelManager.Instance.CurrentLoadedLevelData.dinoTypes, judged);
         if (!_hasWish || best != _wanted)
         {
             _wanted = best;
@@ -47,9 +51,8 @@ public sealed class AutoplayBot : Component
     }
 
     /// <summary>What lies ahead: the obstacle the racer sees, else the ground a few units on.</summary>
-    private Behaviours TerrainAhead()
+    private Behaviours TerrainAhead(Behaviours here)
     {
-        Behaviours here = _racer.CurrentDetectedBehaviours;
         if (_racer.frontObstacleDist > 0f)
             return here;
         Vector3 probe = _racer.Transform.Position + Vector3.Forward * LookAhead + Vector3.Up * ProbeHeight;

@@ -76,8 +76,12 @@ public static class RacerFactory
         appearance.oldDinoLeftEye = Marker(look, "OldEyeLeft", new Vector3(-0.25f, eyeY, eyeZ), 1f);
         appearance.oldDinoRightEye = Marker(look, "OldEyeRight", new Vector3(0.25f, eyeY, eyeZ), 1f);
 
+        // Lift is authored against the flyers' light bodies: enough to climb a wall seen a few metres ahead.
+        if (controller is Tupuxuara_DinoController crested)
+            crested.upwardForce = 200f;
         if (controller is Dimorphodon_DinoController flyer)
         {
+            flyer.upwardForce = 170f;
             flyer.trailsOnGlide = [Trail(model, "WingTrailLeft", new Vector3(-1.2f, 0.9f, 0f)), Trail(model, "WingTrailRight", new Vector3(1.2f, 0.9f, 0f))];
             flyer.feetTrails = [Trail(model, "FeetTrail", new Vector3(0f, 0.2f, -0.5f))];
         }
