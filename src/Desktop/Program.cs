@@ -17,8 +17,11 @@ if (options.Benchmark is string bench)
         case "engine":
             EngineBenchmark.Run(Console.Out);
             return 0;
+        case "physics":
+            PhysicsBenchmark.Run(Console.Out);
+            return 0;
         default:
-            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine");
+            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, physics");
             return 2;
     }
 }

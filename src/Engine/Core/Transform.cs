@@ -138,6 +138,7 @@ public class Transform : Component
         Vector3 scale = LossyScale;
 
         bool wasRoot = _parent is null;
+        Transform? oldParent = _parent;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -151,6 +152,8 @@ public class Transform : Component
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
+        else
+            _localPosition = LocalPositionKeptFrom(oldParent);
         MarkDirty();
         GameObject.RefreshActiveInHierarchy();
     }
@@ -242,6 +245,9 @@ public class Transform : Component
     }
 
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.Up);
+
+    /// <summary>The local position after a move to a new parent that keeps local values; UI rectangles keep their anchored position instead.</summary>
+    internal virtual Vector3 LocalPositionKeptFrom(Transform? oldParent) => _localPosition;
 
     /// <summary>Takes over the pose and place of the transform this one replaces on the same object.</summary>
     internal virtual void CopyFrom(Transform old)

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<Component> _receivers = new();
+    private Collision? _collision;
     private HashSet<ulong> _collisions = new();
     private HashSet<ulong> _previousCollisions = new();
     private HashSet<ulong> _triggers = new();
@@ -135,7 +136,14 @@ public sealed partial class PhysicsWorld
     {
         Collision? collision = null;
         if (kind is ContactKind.CollisionEnter or ContactKind.CollisionExit)
-            collision = new Collision(other, VelocityOf(self) - VelocityOf(other));
+        {
+            // One report object serves every message, so contact-heavy steps allocate nothing; a handler
+            // that wants to keep its contents copies them.
+            Vector3 relative = VelocityOf(self) - VelocityOf(other);
+            collision = _collision ??= new Collision(other, relative);
+            collision.Collider = other;
+            collision.RelativeVelocity = relative;
+        }
         GameObject own = self.GameObject;
         DeliverTo(own, other, collision, kind);
         Rigidbody? rb = self.Attached;

@@ -25,6 +25,11 @@ public sealed partial class EngineRuntime : IDisposable
         Input = new InputState();
         Physics = new PhysicsWorld(this);
         AddSystem(Physics);
+        UI = new UISystem(this);
+        AddSystem(UI);
+        Animation = new AnimationSystem();
+        AddSystem(Animation);
+        Visuals = new SceneVisuals();
         string folder = options.DataFolder ?? KeyValueStore.DefaultFolder();
         _current = this;
         Store = KeyValueStore.Open(Path.Combine(folder, KeyValueStore.FileName), Log);
@@ -46,6 +51,17 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>The physics scene: bodies, colliders, ray casts, contact messages.</summary>
     public PhysicsWorld Physics { get; }
+    /// <summary>Pointer dispatch, selection and the draw list of the UI.</summary>
+    public UISystem UI { get; }
+
+    /// <summary>Steps the animators once a frame, before LateUpdate.</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>The live cameras, lights, mesh renderers, particle systems and trails the renderer draws.</summary>
+    public SceneVisuals Visuals { get; }
+
+    /// <summary>Where audio sources play; set by the desktop host, null when headless.</summary>
+    public IAudioOutput? AudioOutput { get; set; }
     internal TimedCalls TimedCalls { get; }
     internal RoutineRunner Routines { get; }
     internal TweenDriver Tweens { get; }

@@ -1,0 +1,55 @@
+namespace Morphosaur.Engine;
+
+/// <summary>A perspective camera looking along its object's forward axis (+Z local), y up.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000f;
+
+    /// <summary>The colour the screen is cleared to before the scene is drawn.</summary>
+    public Color ClearColor { get; set; } = Color.FromBytes(49, 77, 121);
+
+    /// <summary>Cameras with a higher depth draw later, over lower ones.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            IReadOnlyList<Camera> cameras = EngineRuntime.Current.Visuals.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].CompareTag("MainCamera"))
+                    return cameras[i];
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A world point on the screen: x, y in pixels (y down) and z the distance in front of the camera
+    /// (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        Vector3 view = Quaternion.Inverse(Transform.Rotation) * (world - Transform.Position);
+        float width = Screen.Width;
+        float height = Screen.Height;
+        if (MathF.Abs(view.Z) < 1e-6f || height <= 0f)
+            return new Vector3(width * 0.5f, height * 0.5f, view.Z);
+        float f = 1f / MathF.Tan(FieldOfView * 0.5f * (MathF.PI / 180f));
+        float aspect = width / height;
+        float ndcX = view.X * f / (aspect * view.Z);
+        float ndcY = view.Y * f / view.Z;
+        return new Vector3((ndcX + 1f) * 0.5f * width, (1f - ndcY) * 0.5f * height, view.Z);
+    }
+
+    protected internal override void OnEnable() => GameObject.Runtime.Visuals.Add(this);
+
+    protected internal override void OnDisable() => GameObject.Runtime.Visuals.Remove(this);
+}

@@ -1,0 +1,35 @@
+namespace Morphosaur.Engine;
+
+/// <summary>
+/// The visual components live in the scene (enabled on active objects), in the order they were enabled,
+/// so the renderer can walk them each frame by index without searching or allocating.
+/// </summary>
+public sealed class SceneVisuals
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<ParticleSystem> _particleSystems = new();
+    private readonly List<TrailRenderer> _trails = new();
+
+    internal SceneVisuals()
+    {
+    }
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+    public IReadOnlyList<TrailRenderer> Trails => _trails;
+
+    internal void Add(Camera c) => _cameras.Add(c);
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(Light l) => _lights.Add(l);
+    internal void Remove(Light l) => _lights.Remove(l);
+    internal void Add(MeshRenderer r) => _meshRenderers.Add(r);
+    internal void Remove(MeshRenderer r) => _meshRenderers.Remove(r);
+    internal void Add(ParticleSystem p) => _particleSystems.Add(p);
+    internal void Remove(ParticleSystem p) => _particleSystems.Remove(p);
+    internal void Add(TrailRenderer t) => _trails.Add(t);
+    internal void Remove(TrailRenderer t) => _trails.Remove(t);
+}
