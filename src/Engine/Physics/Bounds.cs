@@ -3,25 +3,30 @@ namespace Morphosaur.Engine;
 /// <summary>An axis-aligned box in world space.</summary>
 public struct Bounds : IEquatable<Bounds>
 {
+    /// <summary>Centre of the box.</summary>
     public Vector3 Center;
 
     /// <summary>Half the size along each axis.</summary>
     public Vector3 Extents;
 
+    /// <summary>A box of <paramref name="size"/> around <paramref name="center"/>.</summary>
     public Bounds(Vector3 center, Vector3 size)
     {
         Center = center;
         Extents = size * 0.5f;
     }
 
+    /// <summary>Full edge lengths.</summary>
     public Vector3 Size
     {
         readonly get => Extents * 2f;
         set => Extents = value * 0.5f;
     }
 
+    /// <summary>The corner with the smallest coordinates.</summary>
     public readonly Vector3 Min => Center - Extents;
 
+    /// <summary>The corner with the largest coordinates.</summary>
     public readonly Vector3 Max => Center + Extents;
 
     /// <summary>True when the point lies inside or on the surface.</summary>

@@ -6,6 +6,7 @@ public sealed class BoxCollider : Collider
     private Vector3 _size = Vector3.One;
     private Vector3 _center;
 
+    /// <summary>Edge lengths before the object's scale; changes reach the simulation at the next step.</summary>
     public Vector3 Size
     {
         get => _size;
@@ -16,6 +17,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>Centre of the box in the object's own frame.</summary>
     public Vector3 Center
     {
         get => _center;

@@ -8,8 +8,10 @@ public struct LayerMask : IEquatable<LayerMask>
 {
     private static readonly string[] Names = CreateDefaultNames();
 
+    /// <summary>A mask with these bits.</summary>
     public LayerMask(int value) => Value = value;
 
+    /// <summary>The bits: layer i is in the mask when bit i is set.</summary>
     public int Value { get; set; }
 
     public static implicit operator int(LayerMask mask) => mask.Value;

@@ -6,6 +6,7 @@ public static class Physics
     /// <summary>Every layer but 2 ("Ignore Raycast").</summary>
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
 
+    /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
 
     /// <summary>The mask bit of layer 2.</summary>

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Colliders in the physics scene.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>One simulation step of <paramref name="dt"/> seconds with its contact messages.</summary>
     public override void AfterFixedUpdate(float dt)
     {
         SyncFromTransforms();
@@ -60,6 +61,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         DispatchContacts();
     }
 
+    /// <summary>Frees the simulation's memory; the runtime does this when it is disposed.</summary>
     public void Dispose()
     {
         if (!_world.IsDisposed)
@@ -95,7 +97,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             c.ShapeDirty = true;
         }
         rb.Colliders.Clear();
-        // Read the last velocities before Jitter frees the body's data.
+        // The body keeps its last velocities, read before the physics body goes away.
         rb.ReleaseBody();
         _world.Remove(body);
         _bodies.Remove(rb);

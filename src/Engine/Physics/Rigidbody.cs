@@ -82,6 +82,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Largest angular speed in radians per second (7 by default).</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 
+    /// <summary>Whether <see cref="Physics.Gravity"/> accelerates the body.</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -175,47 +176,6 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>Wakes the body at the next step.</summary>
     public void WakeUp() => Body?.SetActivationState(true);
-
-    internal static MotionAxes AllowedMotion(RigidbodyConstraints c)
-    {
-        MotionAxes axes = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
-        return axes;
-    }
-
-    /// <summary>Copies the settings made while the body was out of the simulation into its new physics body.</summary>
-    internal void ConfigureBody(RigidBody body)
-    {
-        Body = body;
-        body.Tag = this;
-        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = _useGravity;
-        body.AllowedMotion = AllowedMotion(_constraints);
-        body.Velocity = _velocity.ToJitter();
-        body.AngularVelocity = _angularVelocity.ToJitter();
-        body.Friction = 0.6f;
-        body.Restitution = 0f;
-        MassDirty = true;
-    }
-
-    /// <summary>Keeps the last velocities so a body that leaves and re-enters the simulation resumes them.</summary>
-    internal void ReleaseBody()
-    {
-        if (Body is not null)
-        {
-            _velocity = Body.Velocity.ToEngine();
-            _angularVelocity = Body.AngularVelocity.ToEngine();
-        }
-        Body = null;
-        PendingVelocityChange = Vector3.Zero;
-        HasPendingMove = false;
-        HasPendingRotation = false;
-    }
 
     protected internal override void OnEnable() => World.AddBody(this);
 

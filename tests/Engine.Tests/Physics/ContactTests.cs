@@ -78,6 +78,21 @@ public sealed class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void Destroying_a_body_inside_a_trigger_sends_the_trigger_no_exit()
+    {
+        BoxCollider zone = StaticBox("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        Rigidbody body = BodyBox("Body", Vector3.Zero);
+        body.UseGravity = false;
+        ContactJournal journal = Journal(zone);
+        Steps(2);
+
+        EngineObject.Destroy(body.GameObject);
+        Steps(5);
+
+        Assert.Equal(new[] { "TriggerEnter:Body" }, journal.Entries);
+    }
+
+    [Fact]
     public void A_collider_on_a_child_reports_to_the_child_and_to_the_body_object()
     {
         StaticBox("Finish", new Vector3(0f, 0f, 3f), new Vector3(4f, 4f, 1f), trigger: true);

@@ -10,10 +10,13 @@ public class PhysicsFixture : IDisposable
 
     protected TestRuntime T { get; }
 
+    /// <summary>Also fails the test when a physics callback or step logged an error.</summary>
     public void Dispose()
     {
+        List<(LogLevel Level, string Text)> errors = T.Messages.FindAll(m => m.Level == LogLevel.Error);
         T.Dispose();
         GC.SuppressFinalize(this);
+        Assert.Empty(errors);
     }
 
     /// <summary>A static box of <paramref name="size"/> centred at <paramref name="position"/>.</summary>

@@ -166,6 +166,25 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_body_on_a_deactivated_object_leaves_the_simulation_and_resumes_its_fall_when_reactivated()
+    {
+        Rigidbody body = BodyBox("Body", new Vector3(0f, 50f, 0f));
+        Steps(10);
+        float height = body.Position.Y;
+        float speed = body.Velocity.Y;
+
+        body.GameObject.SetActive(false);
+        Steps(10);
+        Assert.Equal(height, body.Transform.Position.Y);
+
+        body.GameObject.SetActive(true);
+        Steps(1);
+        Assert.Equal(height + speed * 0.02f, body.Position.Y, 3);
+        Steps(1);
+        Assert.True(body.Velocity.Y < speed, "the fall goes on from the speed it had");
+    }
+
+    [Fact]
     public void A_resting_body_falls_asleep_and_a_force_wakes_it()
     {
         Ground();
