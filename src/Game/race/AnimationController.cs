@@ -19,8 +19,8 @@ public sealed class AnimationController : Component
     private float[] _eyeBlendShapesTargets = [];
     private int _blendShapesCount;
 
-    /// <summary>The animator's parameter that carries the animation state.</summary>
-    public const string State = "State";
+    /// <summary>The animator's id of the parameter that carries the animation state.</summary>
+    public static readonly int State = Animator.StringToHash("State");
 
     protected override void Awake()
     {

@@ -38,7 +38,7 @@ public static class RacerFactory
         }
 
         MainController racer = root.AddComponent<MainController>();
-        racer.conversionParticles = Child(root, "ConversionParticles", new Vector3(0f, 1f, 0f)).AddComponent<ParticleSystem>();
+        racer.conversionParticles = SwitchParticles(Child(root, "ConversionParticles", new Vector3(0f, 1f, 0f)));
         racer.playerNameText = Child(root, "NameLabel", new Vector3(0f, 3f, 0f)).AddComponent<Text>();
 
         foreach (FormShape shape in Shapes)
@@ -62,7 +62,7 @@ public static class RacerFactory
         look.GetComponent<DinoModel>()!.modelScale = shape.ColliderSize.Z;
         look.AddComponent<Animator>();
         SkinnedBlendShapes bodyShapes = look.AddComponent<SkinnedBlendShapes>();
-        bodyShapes.SetBlendShapeCount(1);
+        bodyShapes.AddBlendShape("Baby");
 
         AnimationController appearance = look.AddComponent<AnimationController>();
         appearance.defaultEyeballShape = shape.Eyes;
@@ -102,7 +102,8 @@ public static class RacerFactory
     private static SkinnedBlendShapes Eye(GameObject parent, string name, Vector3 position)
     {
         SkinnedBlendShapes eye = Child(parent, name, position).AddComponent<SkinnedBlendShapes>();
-        eye.SetBlendShapeCount(7);
+        foreach (DinoEyeballType shape in Enum.GetValues<DinoEyeballType>())
+            eye.AddBlendShape(shape.ToString());
         return eye;
     }
 
@@ -113,10 +114,30 @@ public static class RacerFactory
         return marker.Transform;
     }
 
+    private static ParticleSystem SwitchParticles(GameObject holder)
+    {
+        ParticleSystem puff = holder.AddComponent<ParticleSystem>();
+        puff.PlayOnAwake = false;
+        puff.Looping = false;
+        puff.Duration = 0.3f;
+        puff.EmissionRate = 0f;
+        puff.BurstCount = 24;
+        puff.StartLifetime = 0.6f;
+        puff.StartSpeed = 4f;
+        puff.StartSize = 0.35f;
+        puff.ConeAngle = 180f;
+        puff.ShapeRadius = 0.8f;
+        puff.StartColor = new Color(1f, 0.95f, 0.6f, 1f);
+        return puff;
+    }
+
     private static GameObject Trail(GameObject parent, string name, Vector3 position)
     {
         GameObject trail = Child(parent, name, position);
-        trail.AddComponent<TrailRenderer>();
+        TrailRenderer streak = trail.AddComponent<TrailRenderer>();
+        streak.Time = 0.6f;
+        streak.Width = 0.25f;
+        streak.Color = new Color(1f, 1f, 1f, 0.7f);
         return trail;
     }
 
