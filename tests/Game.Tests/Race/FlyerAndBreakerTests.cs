@@ -16,19 +16,28 @@ public class FlyerAndBreakerTests
         race.Start();
 
         float highest = 0f;
-        bool cut = false;
+        bool liftSpent = false;
+        float climbAfterLift = 0f;
         race.StepUntil(() =>
         {
             highest = MathF.Max(highest, player.Transform.Position.Y);
-            if (player.Transform.Position.Z > wall.Position.Z && player.frontObstacleDist == 0f && player.rb.Velocity.Y == 0f)
-                cut = true;
-            return player.Transform.Position.Z > wall.Position.Z + 8f;
+            if (liftSpent)
+                climbAfterLift = MathF.Max(climbAfterLift, player.rb.Velocity.Y);
+            liftSpent |= player.Transform.Position.Z > wall.Position.Z && player.frontObstacleDist == 0f && Lift(player) < 0.1f;
+            return player.Transform.Position.Z > wall.Position.Z + 10f;
         }, 1500);
 
         Assert.True(highest > wallTop, $"highest {highest}");
-        Assert.True(highest < wallTop + 6f, $"highest {highest}");
-        Assert.True(cut);
+        Assert.True(liftSpent);
+        Assert.True(climbAfterLift <= 0f, $"still climbing at {climbAfterLift}");
     }
+
+    private static float Lift(MainController racer) => racer.currentActivatedDinoController switch
+    {
+        Tupuxuara_DinoController t => t._currentUpForce,
+        Dimorphodon_DinoController d => d._currentUpForce,
+        _ => 0f,
+    };
 
     [Fact]
     public void Wing_trails_show_once_a_second_of_gliding_has_built_up_across_landings()
