@@ -66,7 +66,9 @@ public sealed class AI_Handler : Component
         _safeTimer -= Time.DeltaTime;
         if (_safeTimer <= 0f)
         {
-            mainController.rb.MovePosition(mainController.Transform.Position + Vector3.Forward * 0.5f);
+            // Placed directly: a requested body move would be overridden by the racer's own move in the
+            // next physics step, and the nudge would never happen.
+            mainController.Transform.Position += Vector3.Forward * 0.5f;
             _needToSwitch = true;
         }
     }
