@@ -41,6 +41,9 @@ catch (ContentException ex)
     return 3;
 }
 
+if (options.Headless && options.AutoStart)
+    return HeadlessRace.Run(options, content);
+
 var scenes = new GameScenes(options, content);
 if (options.Headless)
     return new HeadlessHost(options).Run(scenes.Build, scenes.Report);

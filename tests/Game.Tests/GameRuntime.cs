@@ -40,6 +40,10 @@ internal sealed class GameRuntime : IDisposable
         UIManager.instance = null;
         DataManager.instance = null;
         LevelManager.Instance = null;
+        MainController.playerInstance = null;
+        CameraController.inst = null;
+        CameraController.stopMovement = false;
+        DinoController.CanRun = false;
         Runtime.Dispose();
         try
         {

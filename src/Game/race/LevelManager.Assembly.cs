@@ -58,7 +58,10 @@ public sealed partial class LevelManager
     {
         if (Prefs.TutNode == 0 && lastLoadedUserLevel == 1)
             Prefs.TutNode = 1;
+        if (cameraController != null)
+            cameraController.firstTouch = true;
         currentLevelState = LevelSate.InPlay;
+        DinoController.CanRun = true;
     }
 
     private Vector3 Place(PlatformType kind, Transform level, Vector3 placement)

@@ -14,6 +14,7 @@ public sealed partial class LevelManager : Component
     public int leveRewardValue;
     private LevelDataSO[] levels = [];
     public int lastLoadedUserLevel;
+    public CameraController? cameraController;
     private int _lastLoadedLevIndex;
     public LevelSate currentLevelState = LevelSate.ToBeStarted;
     public bool currentLevelLoaded;
@@ -85,6 +86,7 @@ public sealed partial class LevelManager : Component
     {
         lastLoadedUserLevel = Prefs.UserLevel;
         Instance = this;
+        cameraController = FindObjectOfType<CameraController>();
     }
 
     protected override void Start()

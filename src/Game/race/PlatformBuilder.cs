@@ -54,6 +54,13 @@ public static class PlatformBuilder
         breakable.data = data;
         breakable.singleModel = model;
         breakable.piecesContainer = pieces;
+
+        var obstacleBreak = obstacle.AddComponent<Breakable>();
+        obstacleBreak.singleModel = model;
+        obstacleBreak.piecesContainer = pieces;
+        obstacleBreak.collidersToDisable = [obstacle.GetComponent<BoxCollider>()!];
+        obstacleBreak.soundOnBreak = data.soundOnBreak;
+        obstacleBreak.blocksMassAfterBreak = data.blocksMassAfterBreak;
     }
 
     private static void AddTrigger(GameObject root, SegmentTriggerData data)
@@ -63,6 +70,9 @@ public static class PlatformBuilder
         box.size = data.size;
         box.visible = false;
         box.trigger = true;
+        var collider = volume.AddComponent<BoxCollider>();
+        collider.Size = data.size;
+        collider.IsTrigger = true;
         switch (data.role)
         {
             case SegmentTriggerRole.Finish:
@@ -83,6 +93,11 @@ public static class PlatformBuilder
     {
         part.Layer = DetectionLayer;
         part.AddComponent<SegmentSurface>().data = surface;
+        var obstacle = part.AddComponent<ObstacleBehaviour>();
+        obstacle.behaviours = surface.behaviours;
+        obstacle.extraForce = surface.extraForce;
+        obstacle.forceMode = Enum.Parse<ForceMode>(surface.forceMode);
+        obstacle.forceOnLocalForward = surface.forceOnLocalForward;
     }
 
     private static void AddBox(GameObject part, Vector3 size, Color color, bool visible, bool solid)
@@ -92,6 +107,8 @@ public static class PlatformBuilder
         box.color = color;
         box.visible = visible;
         box.solid = solid;
+        if (solid)
+            part.AddComponent<BoxCollider>().Size = size;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition, Vector3 localEuler)

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Morphosaur.Engine;
+
+/// <summary>
+/// One of a racer's seven forms: prepares and activates itself (tuning, collider, body), drives the
+/// racer's physics step while racing and picks the form's animation for the terrain.
+/// </summary>
+public abstract partial class DinoController : Component
+{
+    public DinoType dinoType;
+    public MainController mainController = null!;
+    public AnimationController? animationController;
+    public DinoStats dinoStats;
+    public bool isActivated;
+    public float colBoundsSizeY;
+
+    public GameObject dinoCharacter = null!;
+    private BoxCollider _boxCollider = null!;
+    private Vector3 _defaultColSize;
+
+    /// <summary>Racing has started; shared by every racer of the race.</summary>
+    public static bool CanRun;
+
+    /// <summary>Called once by the racer while the form's object is briefly shown.</summary>
+    public void Initialize()
+    {
+        _boxCollider = GetComponent<BoxCollider>()!;
+        _defaultColSize = _boxCollider.Size;
+        colBoundsSizeY = _defaultColSize.Y;
+        isActivated = false;
+        animationController = GetComponentInChildren<AnimationController>(includeInactive: true);
+        CanRun = false;
+        dinoCharacter = Transform.GetChild(0).GameObject;
+    }
+
+    public virtual void Activate()
+    {
+        if (!Prefs.IsDinoUnlocked(dinoType))
+        {
+            Debugger.LogError(string.Format(CultureInfo.InvariantCulture, "{0} is Locked still trying to active it", dinoType));
+            Prefs.UnlockDino(dinoType);
+        }
+
+        isActivated = true;
+        dinoStats = DataManager.instance!.dinoData.GetDinoData(dinoType).dinoStats;
+        SwitchAnimation(DinoAnimType.Idle);
+        if (animationController is not null)
+        {
+            animationController.babyToAdultScale = dinoStats.babyToAdultScale;
+            animationController.SetLevel(DataManager.instance!.maxDinoLevels);
+        }
+
+        Rigidbody rb = mainController.rb;
+        rb.Mass = dinoStats.mass;
+        rb.Constraints = RigidbodyConstraints.FreezePositionX | (dinoStats.rotationSpeed == 0f
+            ? RigidbodyConstraints.FreezeRotation
+            : RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ);
+
+        // The model is measured at the size it settles at once popped up: a model still shrunk from
+        // being switched away earlier would otherwise give a tiny collider and a short look-ahead.
+        float s = SettledModelScale();
+        Vector2 ages = dinoStats.babyToAdultScale;
+        float g = ages.X == ages.Y ? 0f : Mathf.Clamp01((s - ages.X) / (ages.Y - ages.X));
+        Vector2 ray = dinoStats.frontRayCastBabyToAdult;
+        dinoStats.frontRaycastDistance = ray.X + g * (ray.Y - ray.X);
+        mainController.dinoHeight = colBoundsSizeY * s * 0.5f;
+        _boxCollider.Size = new Vector3(_defaultColSize.X * s, _defaultColSize.Y, _defaultColSize.Z * s);
+    }
+
+    public virtual void DeActivate() => isActivated = false;
+
+    private float SettledModelScale()
+    {
+        float authored = dinoCharacter.Transform.LocalScale.X;
+        return animationController is null || authored >= animationController.babyToAdultScale.Y * 0.999f
+            ? authored
+            : animationController.babyToAdultScale.Y;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!CanRun)
+            return;
+        CustomFixedUpdate();
+        mainController.OverridenFixedUpdate();
+    }
+
+    protected void SwitchAnimation(DinoAnimType type) => animationController?.SwitchDinoAnimation(type);
+
+    public virtual void OnTriggerEnterHook(Collider other) { }
+
+    public virtual void OnTriggerExitHook(Collider other) { }
+
+    public virtual void OnCollisionEnterHook(Collision collision) { }
+
+    public virtual void OnCollisionExitHook(Collision collision) { }
+}

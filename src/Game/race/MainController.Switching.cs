@@ -1,0 +1,70 @@
+using Morphosaur.Engine;
+
+public partial class MainController
+{
+    private const float HalfTransitionTime = 0.25f;
+
+    /// <summary>
+    /// Shrinks the active form's model, pops up the new one and makes it the active form; refused while a
+    /// switch is shrinking, after death, while switching is locked, or when that form is already active.
+    /// </summary>
+    public void SwitchToDino(DinoType dinoType)
+    {
+        if (isTransiting || died || lockSwitching)
+            return;
+        if (currentActivatedDinoController is not null && currentActivatedDinoController.dinoType == dinoType)
+            return;
+        DinoController? next = GetDinoController(dinoType);
+        if (next is null)
+            return;
+
+        conversionParticles?.Play();
+        isTransiting = true;
+        DinoController? previous = currentActivatedDinoController;
+        previous?.DeActivate();
+
+        currentActivatedDinoController = next;
+        next.Activate();
+        _levelBasedSpeedModifier = DataManager.instance!.SpeedModifier(dinoType);
+
+        if (previous is not null)
+        {
+            previous.dinoCharacter.Transform.DOScale(0.1f, HalfTransitionTime).OnComplete(() =>
+            {
+                previous.GameObject.SetActive(false);
+                AnimateNewDino(next, HalfTransitionTime);
+            });
+        }
+        else
+        {
+            AnimateNewDino(next, HalfTransitionTime);
+        }
+
+        if (DinoController.CanRun)
+        {
+            DetectFrontPlatform(currentSpeed < 0.25f ? 3f : 1f);
+            DetectBottomPlatform();
+        }
+
+        if (playerType == PlayerType.Player)
+        {
+            SoundManager.PlaySound(SoundType.ShiftingSound);
+            HapticsManager.PlayHaptics(HapticsType.Short, 35);
+        }
+
+        UpdateDinoControllerStats();
+        rb.Velocity = Vector3.Zero;
+    }
+
+    private void AnimateNewDino(DinoController dino, float halfTime)
+    {
+        dino.GameObject.SetActive(true);
+        isTransiting = false;
+
+        Transform model = dino.dinoCharacter.Transform;
+        float aged = dino.animationController is null ? 1f : dino.animationController.babyToAdultScale.Y;
+        model.LocalScale = Vector3.One * 0.1f;
+        model.DOScale(aged * 1.15f, 0.7f * halfTime).OnComplete(() =>
+            model.DOScale(aged, 0.3f * halfTime).OnComplete(() => isTransiting = false));
+    }
+}

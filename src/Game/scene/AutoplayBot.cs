@@ -1,0 +1,99 @@
+using Morphosaur.Engine;
+
+namespace Morphosaur.Game.Scene;
+
+/// <summary>
+/// Plays the player's form buttons as a sensible player would: looks at the terrain a little way ahead
+/// and, after a human reaction time, takes the level's form that is fastest there (a landslide survivor
+/// on landslides, the breaker at rock and timber).
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    private const float LookAhead = 7f;
+    private const float ProbeHeight = 8f;
+    private const float ProbeLength = 30f;
+
+    public int seed = 1;
+    public Vector2 reactionTime = new(0.1f, 0.3f);
+
+    private MainController _racer = null!;
+    private RandomSource _random = null!;
+    private DinoType _wanted;
+    private bool _hasWish;
+    private float _reaction;
+
+    protected override void Start()
+    {
+        _racer = GetComponent<MainController>()!;
+        _random = new RandomSource(seed);
+    }
+
+    protected override void Update()
+    {
+        if (!DinoController.CanRun || !_racer.isInitialized || _racer.died || _racer.currentActivatedDinoController is null
+            || LevelManager.Instance == null)
+            return;
+
+        // Nobody leaves a landslide for the road beyond before reaching it.
+        Behaviours here = _racer.CurrentDetectedBehaviours;
+        Behaviours judged = (here & Behaviours.LandSlide) != 0 ? here : TerrainAhead(here);
+        DinoType best = BestForm(LevelManager.Instance.CurrentLoadedLevelData.dinoTypes, judged);
+        if (!_hasWish || best != _wanted)
+        {
+            _wanted = best;
+            _hasWish = true;
+            _reaction = _random.Range(reactionTime.X, reactionTime.Y);
+        }
+
+        _reaction -= Time.DeltaTime;
+        if (_reaction <= 0f && _racer.currentActivatedDinoController.dinoType != _wanted)
+            _racer.SwitchToDino(_wanted);
+    }
+
+    /// <summary>What lies ahead: the obstacle the racer sees, else the ground a few units on.</summary>
+    private Behaviours TerrainAhead(Behaviours here)
+    {
+        if (_racer.frontObstacleDist > 0f)
+            return here;
+        Vector3 probe = _racer.Transform.Position + Vector3.Forward * LookAhead + Vector3.Up * ProbeHeight;
+        if (Physics.Raycast(probe, Vector3.Down, out RaycastHit hit, ProbeLength, _racer.controllerDetectionLayer)
+            && hit.Collider.GetComponent<ObstacleBehaviour>() is ObstacleBehaviour surface)
+            return surface.behaviours;
+        return here;
+    }
+
+    /// <summary>The level form a sensible player picks for the terrain.</summary>
+    internal static DinoType BestForm(DinoType[] forms, Behaviours terrain)
+    {
+        // Only the two survivors cross a landslide alive, so they are the only choice there when offered.
+        bool survivorsOnly = (terrain & Behaviours.LandSlide) != 0
+            && (Array.IndexOf(forms, DinoType.Ankylosaurus) >= 0 || Array.IndexOf(forms, DinoType.Dimorphodon) >= 0);
+        DinoType best = forms[0];
+        float bestSpeed = -1f;
+        foreach (DinoType form in forms)
+        {
+            if (survivorsOnly && form != DinoType.Ankylosaurus && form != DinoType.Dimorphodon)
+                continue;
+            float speed = SpeedOn(form, terrain);
+            if (speed > bestSpeed)
+            {
+                bestSpeed = speed;
+                best = form;
+            }
+        }
+
+        return best;
+    }
+
+    private static float SpeedOn(DinoType form, Behaviours terrain)
+    {
+        DinoStats stats = DataManager.instance!.dinoData.GetDinoData(form).dinoStats;
+        foreach (BehaviourBasedStats row in stats.SpeedTable)
+        {
+            if ((row.behaviour & terrain) == terrain)
+                return row.dinoControllerStats.speed * DataManager.instance.SpeedModifier(form);
+        }
+
+        return 0f;
+    }
+}

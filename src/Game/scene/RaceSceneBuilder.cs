@@ -1,0 +1,80 @@
+using Morphosaur.Engine;
+
+namespace Morphosaur.Game.Scene;
+
+/// <summary>
+/// Builds the race scene: the scene services, the track's level service, the player's racer and the
+/// computer racers in their lanes on the start line, and the race camera following the player.
+/// </summary>
+public static class RaceSceneBuilder
+{
+    /// <summary>Lane centres across the track, left to right.</summary>
+    public static readonly float[] LaneX = [-4.5f, -1.5f, 1.5f, 4.5f];
+
+    /// <summary>The player's lane index.</summary>
+    public const int PlayerLane = 1;
+
+    /// <summary>How far up the start segment the racers stand.</summary>
+    public const float StartLineZ = 4f;
+
+    public const string PlayerName = "PlayerRacer";
+
+    /// <summary>A scene builder for <see cref="EngineRuntime.SetSceneBuilder"/>.</summary>
+    public static Action<EngineRuntime> For(RaceSceneOptions options) => runtime => Build(runtime, options);
+
+    public static void Build(EngineRuntime runtime, RaceSceneOptions options)
+    {
+        _ = runtime;
+        CameraController camera = CreateCamera();
+        TrackScene.Build(options.Content, options.Level);
+        CreateFeedbackServices();
+
+        GameObject player = Racer(PlayerName, ai: false, LaneX[PlayerLane]);
+        camera.target = player;
+        int lane = 0;
+        for (int i = 0; i < options.AiRacers; i++)
+        {
+            if (lane == PlayerLane)
+                lane++;
+            Racer("AIRacer" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ai: true, LaneX[lane % LaneX.Length]);
+            lane++;
+        }
+
+        var controls = new GameObject("RaceControls");
+        controls.AddComponent<FormKeys>();
+        if (options.AutoStart)
+            controls.AddComponent<RaceStarter>();
+        if (options.AutoPlay)
+            player.AddComponent<AutoplayBot>().seed = options.Seed;
+    }
+
+    private static void CreateFeedbackServices()
+    {
+        if (SoundManager.Instance == null)
+            new GameObject("SoundManager").AddComponent<SoundManager>();
+        if (HapticsManager.inst == null)
+            new GameObject("HapticsManager").AddComponent<HapticsManager>();
+    }
+
+    private static CameraController CreateCamera()
+    {
+        var go = new GameObject("RaceCamera");
+        go.AddComponent<Camera>();
+        CameraController camera = go.AddComponent<CameraController>();
+        camera.distanceChangeMinMax = new Vector2(10f, 14f);
+        camera.speedAnglesMinMax = new Vector2(-32f, -15f);
+        camera.horizontalAnglesMinMax = new Vector2(15f, 25f);
+        camera.transitionSpeedMinMax = new Vector2(2f, 12f);
+        camera.zMinMax = new Vector2(0f, -3f);
+        camera.constantOffset = new Vector3(0f, 1.5f, 0f);
+        camera.posOffset = new Vector3(0f, 4f, 0f);
+        return camera;
+    }
+
+    private static GameObject Racer(string name, bool ai, float laneX)
+    {
+        GameObject racer = EngineObject.Instantiate(RacerFactory.Prefab(name, ai), new Vector3(laneX, 0f, StartLineZ), Quaternion.Identity);
+        racer.AddComponent<RaceRecorder>();
+        return racer;
+    }
+}

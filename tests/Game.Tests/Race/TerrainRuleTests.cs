@@ -1,0 +1,93 @@
+using Morphosaur.Engine;
+
+namespace Morphosaur.Game.Tests.Race;
+
+public class TerrainRuleTests
+{
+    [Theory]
+    [InlineData(DinoType.Struthiomimus, Behaviours.Water, DinoAnimType.Swim)]
+    [InlineData(DinoType.Struthiomimus, Behaviours.Water | Behaviours.Road, DinoAnimType.Run)]
+    [InlineData(DinoType.Elasmosaurus, Behaviours.Water | Behaviours.Road, DinoAnimType.Walk)]
+    [InlineData(DinoType.Tupuxuara, Behaviours.Road, DinoAnimType.Fly)]
+    [InlineData(DinoType.Struthiomimus, Behaviours.Mud, DinoAnimType.Walk)]
+    [InlineData(DinoType.Lystrosaurus, Behaviours.Mud, DinoAnimType.Roll)]
+    [InlineData(DinoType.Struthiomimus, Behaviours.Mud | Behaviours.Jump, DinoAnimType.JumpForward)]
+    [InlineData(DinoType.Ankylosaurus, Behaviours.LandSlide, DinoAnimType.Run)]
+    public void Terrain_is_compared_whole_for_water_mud_and_landslide_and_by_flag_for_jumps(DinoType form, Behaviours terrain, DinoAnimType expected)
+    {
+        using var race = new RaceFixture(RaceFixture.Level([form, DinoType.Struthiomimus], PlatformType.LongRoad));
+        MainController player = race.Player;
+        race.Start();
+        race.StepSeconds(0.5f);
+
+        player.lastDetectedGroundObBehaviour!.behaviours = terrain;
+        race.Step();
+
+        Animator animator = player.currentActivatedDinoController!.animationController!.GetComponent<Animator>()!;
+        Assert.Equal((int)expected, animator.GetInteger("State"));
+    }
+
+    [Fact]
+    public void Standing_racer_idles()
+    {
+        using var race = new RaceFixture();
+        race.Start();
+        race.Player.speedModifier = 0f;
+        race.StepSeconds(0.1f);
+
+        Animator animator = race.Player.currentActivatedDinoController!.animationController!.GetComponent<Animator>()!;
+        Assert.Equal((int)DinoAnimType.Idle, animator.GetInteger("State"));
+    }
+
+    [Theory]
+    [InlineData(DinoType.Struthiomimus, true)]
+    [InlineData(DinoType.Tupuxuara, true)]
+    [InlineData(DinoType.Ankylosaurus, false)]
+    [InlineData(DinoType.Dimorphodon, false)]
+    public void Players_racer_on_a_landslide_dies_unless_it_is_a_survivor(DinoType form, bool dies)
+    {
+        using var race = new RaceFixture(RaceFixture.Level([form, DinoType.Ankylosaurus, DinoType.Struthiomimus], PlatformType.LandSliding2));
+        race.Start();
+        race.StepSeconds(12f);
+
+        Assert.Equal(dies, race.Player.died);
+        Assert.Equal(dies ? LevelSate.Failed : LevelSate.InPlay, LevelManager.Instance!.currentLevelState);
+        Assert.False(race.Ai(1).died);
+        Assert.False(race.Ai(2).died);
+    }
+
+    [Fact]
+    public void Death_waits_a_moment_and_a_second_death_does_not_fail_twice()
+    {
+        using var race = new RaceFixture(RaceFixture.Level([DinoType.Struthiomimus, DinoType.Ankylosaurus], PlatformType.LandSliding1));
+        race.Start();
+        race.StepUntil(() => race.Player.died, 600);
+        race.StepSeconds(1.2f);
+        Assert.Equal(LevelSate.InPlay, LevelManager.Instance!.currentLevelState);
+        race.StepSeconds(0.5f);
+        Assert.Equal(LevelSate.Failed, LevelManager.Instance.currentLevelState);
+
+        Animator animator = race.Player.currentActivatedDinoController!.animationController!.GetComponent<Animator>()!;
+        Assert.Equal((int)DinoAnimType.Death, animator.GetInteger("State"));
+        Assert.True(race.Player.isInitialized);
+    }
+
+    [Theory]
+    [InlineData(DinoType.Struthiomimus, true)]
+    [InlineData(DinoType.Ankylosaurus, false)]
+    public void Jumper_clears_the_jump_drop_pit_that_a_non_jumper_falls_into(DinoType form, bool clears)
+    {
+        using var race = new RaceFixture(RaceFixture.Level([form, DinoType.Struthiomimus], PlatformType.JumpDrop), aiRacers: 0);
+        MainController player = race.Player;
+        float pitEnd = GameObject.Find("JumpDrop")!.Transform.Position.Z + 18f;
+        race.Start();
+        float lowest = 0f;
+        race.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, player.Transform.Position.Y);
+            return player.Transform.Position.Z > pitEnd + 2f;
+        }, 3000);
+
+        Assert.True(clears == lowest > -3f, $"lowest point {lowest}");
+    }
+}
