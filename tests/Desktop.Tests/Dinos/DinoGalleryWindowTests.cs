@@ -61,7 +61,7 @@ public class DinoGalleryWindowTests
         DinoGallery.RenderEyes(DinoType.Styracosaurus, TestWindow.ScreenshotPath("dino-eyes-Styracosaurus-baby"), babyWeight: 100f);
     }
 
-    private static Color SkinColour(DinoType type) => DinoModel.Build(type).Skin;
+    private static Color SkinColour(DinoType type) => DinoBodyModel.Build(type).Skin;
 
     // Lighting scales a colour's brightness but keeps its hue: compare the shares of red, green and blue.
     private static int PixelsOfColour(Image image, Rectangle area, Color colour)

@@ -33,9 +33,9 @@ public class DinoModelTests
     [MemberData(nameof(Forms))]
     public void Every_part_faces_outward_on_both_sides(DinoType type)
     {
-        DinoModel model = DinoModel.Build(type);
+        DinoBodyModel model = DinoBodyModel.Build(type);
         int parts = 0;
-        for (int part = 0; part < DinoModel.BodyPartCount; part++)
+        for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
         {
             if (model.Part((DinoPart)part) is MeshData mesh)
             {
@@ -44,7 +44,7 @@ public class DinoModelTests
             }
         }
 
-        Assert.InRange(parts, 7, DinoModel.BodyPartCount);
+        Assert.InRange(parts, 7, DinoBodyModel.BodyPartCount);
         Assert.NotNull(model.Part(DinoPart.Head));
         Assert.NotNull(model.Part(DinoPart.HindRight));
     }
@@ -52,7 +52,7 @@ public class DinoModelTests
     [Fact]
     public void Right_limbs_mirror_the_left_ones()
     {
-        DinoModel model = DinoModel.Build(DinoType.Tupuxuara);
+        DinoBodyModel model = DinoBodyModel.Build(DinoType.Tupuxuara);
         MeshData left = model.Part(DinoPart.FrontLeft)!, right = model.Part(DinoPart.FrontRight)!;
 
         Assert.Equal(left.VertexCount, right.VertexCount);

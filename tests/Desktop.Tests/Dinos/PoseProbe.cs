@@ -35,7 +35,7 @@ internal static class PoseProbe
     /// <summary>The lowest and highest point of the whole posed model, eyes included.</summary>
     public static (float Low, float High) HeightRange(DinoType type, Matrix4x4[] pose)
     {
-        DinoModel model = DinoModel.Build(type);
+        DinoBodyModel model = DinoBodyModel.Build(type);
         float low = float.MaxValue, high = float.MinValue;
         for (int part = 0; part < DinoPose.PartCount; part++)
         {

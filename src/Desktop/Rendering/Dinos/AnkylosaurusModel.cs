@@ -11,7 +11,7 @@ internal static class AnkylosaurusModel
     private static readonly Color Shell = new(92, 110, 44, 255);
     private static readonly Color Bone = new(242, 232, 188, 255);
 
-    public static DinoModel Build(DinoRig rig)
+    public static DinoBodyModel Build(DinoRig rig)
     {
         var body = new PartBuilder();
         body.Ellipsoid(Vector3.Zero, new Vector3(0.8f, 0.5f, 1.05f), Skin);
@@ -60,7 +60,7 @@ internal static class AnkylosaurusModel
             tail.Ellipsoid(new Vector3(side * 0.1f, 0.05f, -1.02f), new Vector3(0.17f, 0.14f, 0.2f), Bone, default, 14, 8);
         }
 
-        return new DinoModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
+        return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
     }
 
     private static MeshData Leg(float length)

@@ -18,7 +18,7 @@ public sealed class DinoModelDrawer
     public void Draw(LitShader shader, in DinoLook look)
     {
         DinoPose.Evaluate(look.Type, look.State, look.StateTime, look.BabyWeight, _pose);
-        for (int part = 0; part < DinoModel.BodyPartCount; part++)
+        for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
         {
             if (_library.TryPart(look.Type, (DinoPart)part, out Mesh mesh))
             {

@@ -12,8 +12,8 @@ public sealed class DinoModelLibrary : IDisposable
     private const int FormCount = 7;
     private const int EyeShapeCount = 7;
 
-    private readonly Mesh[] _parts = new Mesh[FormCount * DinoModel.BodyPartCount];
-    private readonly bool[] _hasPart = new bool[FormCount * DinoModel.BodyPartCount];
+    private readonly Mesh[] _parts = new Mesh[FormCount * DinoBodyModel.BodyPartCount];
+    private readonly bool[] _hasPart = new bool[FormCount * DinoBodyModel.BodyPartCount];
     private readonly Mesh[] _eyes = new Mesh[FormCount * EyeShapeCount * 2];
     private readonly Color[] _skins = new Color[FormCount];
     private bool _disposed;
@@ -22,15 +22,15 @@ public sealed class DinoModelLibrary : IDisposable
     {
         for (int form = 0; form < FormCount; form++)
         {
-            DinoModel model = DinoModel.Build((DinoType)form);
+            DinoBodyModel model = DinoBodyModel.Build((DinoType)form);
             _skins[form] = model.Skin;
-            for (int part = 0; part < DinoModel.BodyPartCount; part++)
+            for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
             {
                 MeshData? data = model.Part((DinoPart)part);
                 if (data is not null)
                 {
-                    _parts[form * DinoModel.BodyPartCount + part] = MeshUploader.Upload(data);
-                    _hasPart[form * DinoModel.BodyPartCount + part] = true;
+                    _parts[form * DinoBodyModel.BodyPartCount + part] = MeshUploader.Upload(data);
+                    _hasPart[form * DinoBodyModel.BodyPartCount + part] = true;
                 }
             }
 
@@ -55,7 +55,7 @@ public sealed class DinoModelLibrary : IDisposable
 
     internal bool TryPart(DinoType type, DinoPart part, out Mesh mesh)
     {
-        int index = (int)type * DinoModel.BodyPartCount + (int)part;
+        int index = (int)type * DinoBodyModel.BodyPartCount + (int)part;
         mesh = _parts[index];
         return _hasPart[index];
     }

@@ -11,7 +11,7 @@ internal static class ElasmosaurusModel
     private static readonly Color Spot = new(34, 104, 186, 255);
     private static readonly Color Fin = new(30, 138, 172, 255);
 
-    public static DinoModel Build(DinoRig rig)
+    public static DinoBodyModel Build(DinoRig rig)
     {
         var body = new PartBuilder();
         var radii = new Vector3(0.45f, 0.3f, 0.7f);
@@ -38,7 +38,7 @@ internal static class ElasmosaurusModel
         var tail = new PartBuilder();
         tail.Tube(Vector3.Zero, new Vector3(0f, 0f, -0.6f), 0.2f, 0.02f, Skin);
 
-        return new DinoModel(Skin, body.Build(), neck.Build(), upper.Build(), head.Build(), tail.Build(), Flipper(rig.ArmLength), Flipper(rig.HindLength));
+        return new DinoBodyModel(Skin, body.Build(), neck.Build(), upper.Build(), head.Build(), tail.Build(), Flipper(rig.ArmLength), Flipper(rig.HindLength));
     }
 
     // A paddle reaching out along −X, widest near its root.

@@ -12,7 +12,7 @@ internal static class LystrosaurusModel
     private static readonly Color Beak = new(246, 226, 172, 255);
     private static readonly Color Tusk = new(255, 252, 240, 255);
 
-    public static DinoModel Build(DinoRig rig)
+    public static DinoBodyModel Build(DinoRig rig)
     {
         var body = new PartBuilder();
         body.Ellipsoid(Vector3.Zero, new Vector3(0.7f, 0.65f, 0.8f), Skin);
@@ -35,7 +35,7 @@ internal static class LystrosaurusModel
         var tail = new PartBuilder();
         tail.Tube(Vector3.Zero, new Vector3(0f, 0f, -0.22f), 0.13f, 0.04f, Skin, 12);
 
-        return new DinoModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
+        return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
     }
 
     private static MeshData Leg(float length)

@@ -19,7 +19,7 @@ internal static class PterosaurModel
         new(246, 206, 52, 255), new(255, 242, 168, 255), new(118, 198, 78, 255),
         new(70, 146, 48, 255), new(236, 168, 46, 255), new(64, 160, 60, 255));
 
-    public static DinoModel BuildTupuxuara(DinoRig rig)
+    public static DinoBodyModel BuildTupuxuara(DinoRig rig)
     {
         Palette c = Tupuxuara;
         var head = new PartBuilder();
@@ -38,7 +38,7 @@ internal static class PterosaurModel
         return Assemble(rig, c, new Vector3(0.22f, 0.25f, 0.4f), 0.08f, head, tail);
     }
 
-    public static DinoModel BuildDimorphodon(DinoRig rig)
+    public static DinoBodyModel BuildDimorphodon(DinoRig rig)
     {
         Palette c = Dimorphodon;
         var head = new PartBuilder();
@@ -64,7 +64,7 @@ internal static class PterosaurModel
         return Assemble(rig, c, new Vector3(0.2f, 0.22f, 0.34f), 0.075f, head, tail);
     }
 
-    private static DinoModel Assemble(DinoRig rig, Palette c, Vector3 bodyRadii, float neckRadius, PartBuilder head, PartBuilder tail)
+    private static DinoBodyModel Assemble(DinoRig rig, Palette c, Vector3 bodyRadii, float neckRadius, PartBuilder head, PartBuilder tail)
     {
         var body = new PartBuilder();
         body.Ellipsoid(Vector3.Zero, bodyRadii, c.Skin);
@@ -73,7 +73,7 @@ internal static class PterosaurModel
         var neck = new PartBuilder();
         neck.Tube(Vector3.Zero, new Vector3(0f, rig.NeckLength + 0.02f, 0f), neckRadius, neckRadius * 0.82f, c.Skin, 14);
 
-        return new DinoModel(c.Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Wing(rig.ArmLength, c), Leg(rig.HindLength, c));
+        return new DinoBodyModel(c.Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Wing(rig.ArmLength, c), Leg(rig.HindLength, c));
     }
 
     // The left wing, reaching out along −X: arm bones along the leading edge, the membrane trailing behind.

@@ -12,7 +12,7 @@ internal static class StruthiomimusModel
     private static readonly Color Beak = new(246, 206, 120, 255);
     private static readonly Color Claw = new(95, 70, 58, 255);
 
-    public static DinoModel Build(DinoRig rig)
+    public static DinoBodyModel Build(DinoRig rig)
     {
         var body = new PartBuilder();
         var radii = new Vector3(0.27f, 0.3f, 0.45f);
@@ -58,6 +58,6 @@ internal static class StruthiomimusModel
             leg.Cone(new Vector3(x, -length + 0.03f, 0.13f), new Vector3(x * 1.4f, -length + 0.015f, 0.2f), 0.018f, Claw, 8);
         }
 
-        return new DinoModel(Skin, body.Build(), neck.Build(), upper.Build(), head.Build(), tail.Build(), arm.Build(), leg.Build());
+        return new DinoBodyModel(Skin, body.Build(), neck.Build(), upper.Build(), head.Build(), tail.Build(), arm.Build(), leg.Build());
     }
 }

@@ -11,7 +11,7 @@ internal static class StyracosaurusModel
     private static readonly Color Frill = new(232, 128, 66, 255);
     private static readonly Color Horn = new(250, 236, 204, 255);
 
-    public static DinoModel Build(DinoRig rig)
+    public static DinoBodyModel Build(DinoRig rig)
     {
         var body = new PartBuilder();
         body.Ellipsoid(Vector3.Zero, new Vector3(0.5f, 0.47f, 0.82f), Skin);
@@ -56,7 +56,7 @@ internal static class StyracosaurusModel
         var tail = new PartBuilder();
         tail.Tube(Vector3.Zero, new Vector3(0f, 0f, -0.75f), 0.27f, 0.04f, Skin);
 
-        return new DinoModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
+        return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
     }
 
     private static MeshData Leg(float length)

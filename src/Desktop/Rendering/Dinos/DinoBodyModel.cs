@@ -7,14 +7,14 @@ namespace Morphosaur.Desktop.Rendering.Dinos;
 /// body around its centre, necks and legs hanging from their base, the tail reaching back, wings and
 /// flippers reaching sideways. The right limbs are the left ones mirrored.
 /// </summary>
-public sealed class DinoModel
+public sealed class DinoBodyModel
 {
     /// <summary>The number of parts with geometry of their own (every part but the eyes).</summary>
     public const int BodyPartCount = (int)DinoPart.EyeLeft;
 
     private readonly MeshData?[] _parts = new MeshData?[BodyPartCount];
 
-    internal DinoModel(Color skin, MeshData body, MeshData? neck, MeshData? upperNeck, MeshData head, MeshData? tail, MeshData frontLeft, MeshData hindLeft)
+    internal DinoBodyModel(Color skin, MeshData body, MeshData? neck, MeshData? upperNeck, MeshData head, MeshData? tail, MeshData frontLeft, MeshData hindLeft)
     {
         Skin = skin;
         _parts[(int)DinoPart.Body] = body;
@@ -35,7 +35,7 @@ public sealed class DinoModel
     public MeshData? Part(DinoPart part) => (int)part < BodyPartCount ? _parts[(int)part] : null;
 
     /// <summary>Builds the model of a form from its rig.</summary>
-    public static DinoModel Build(DinoType type)
+    public static DinoBodyModel Build(DinoType type)
     {
         DinoRig rig = DinoRig.For(type);
         return type switch
