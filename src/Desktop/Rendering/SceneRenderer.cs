@@ -1,3 +1,4 @@
+using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -21,11 +22,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new(64);
     private readonly Raylib_cs.Mesh _shadowDisc;
     private readonly Raylib_cs.Mesh _particleCube;
+    private readonly DinoModelLibrary _dinoModels = new();
+    private readonly DinoModelDrawer _dinos;
 
     public SceneRenderer()
     {
         _shadowDisc = MeshUploader.Upload(Primitives.Cylinder(0.5f, 0.02f, new RlColor(0, 0, 0, 255), 20));
         _particleCube = MeshUploader.Upload(Primitives.Box(RlVector3.One, RlColor.White));
+        _dinos = new DinoModelDrawer(_dinoModels);
     }
 
     /// <summary>The shader, for drawers of special models (the dinosaurs) that share the frame's light.</summary>
@@ -79,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
             else
                 DrawRenderer(r);
         }
+        DrawDinosaurs(visuals);
         DrawShadows(runtime);
         _transparent.Sort(FarToNear);
         foreach ((MeshRenderer renderer, _) in _transparent)
@@ -133,6 +138,28 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
+    /// <summary>The racers' procedural dinosaurs, posed by their animation state.</summary>
+    private void DrawDinosaurs(SceneVisuals visuals)
+    {
+        IReadOnlyList<Component> custom = visuals.Custom;
+        for (int i = 0; i < custom.Count; i++)
+        {
+            if (custom[i] is not DinoModel model || !model.IsActiveAndEnabled)
+                continue;
+            Transform t = model.Transform;
+            var look = new DinoLook(
+                model.dinoType,
+                model.State,
+                model.StateTime,
+                model.BabyWeight,
+                model.Eyes,
+                Handedness.ModelMatrix(t.Position.ToNumerics(), t.Rotation.ToNumerics(), t.LossyScale.ToNumerics()),
+                model.State == DinoAnimType.Glide ? 1f : 0f);
+            _dinos.Draw(_shader, in look);
+            DrawCalls += 11;
+        }
+    }
+
     /// <summary>A dark disc on the ground under each moving body, smaller and fainter the higher it flies.</summary>
     private void DrawShadows(EngineRuntime runtime)
     {
@@ -147,7 +174,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             float height = MathF.Max(0f, hit.Distance - 0.3f);
             Collider? shape = body.GetComponentInChildren<Collider>();
-            float footprint = shape is not null ? MathF.Max(shape.Bounds.Size.X, shape.Bounds.Size.Z) : 1f;
+            float footprint = shape is not null ? (shape.Bounds.Size.X + shape.Bounds.Size.Z) * 0.4f : 1f;
             float size = MathF.Max(0.2f, footprint * (1.1f - height * 0.04f));
             float alpha = Mathf.Clamp01(0.4f - height * 0.02f);
             if (alpha <= 0.01f)
@@ -165,7 +192,9 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < live.Length; i++)
         {
             ref readonly Particle p = ref live[i];
-            var model = Handedness.ModelMatrix(p.Position.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(p.Size, p.Size, p.Size));
+            // Puffs shrink away as they age instead of vanishing at once.
+            float size = p.Size * (1f - 0.85f * p.NormalizedAge);
+            var model = Handedness.ModelMatrix(p.Position.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(size, size, size));
             _shader.Draw(_particleCube, model, ToRaylib(p.Color));
             DrawCalls++;
         }
@@ -189,6 +218,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _dinoModels.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         Raylib.UnloadMesh(_particleCube);
         _shader.Dispose();

@@ -11,6 +11,7 @@ public sealed class SceneVisuals
     private readonly List<MeshRenderer> _meshRenderers = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<TrailRenderer> _trails = new();
+    private readonly List<Component> _custom = new();
 
     internal SceneVisuals()
     {
@@ -21,6 +22,15 @@ public sealed class SceneVisuals
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
+
+    /// <summary>Game components the host draws in its own way (a procedural model), registered while enabled.</summary>
+    public IReadOnlyList<Component> Custom => _custom;
+
+    /// <summary>Adds a component the host draws itself; call from OnEnable.</summary>
+    public void AddCustom(Component c) => _custom.Add(c);
+
+    /// <summary>Removes a component added with <see cref="AddCustom"/>; call from OnDisable.</summary>
+    public void RemoveCustom(Component c) => _custom.Remove(c);
 
     internal void Add(Camera c) => _cameras.Add(c);
     internal void Remove(Camera c) => _cameras.Remove(c);

@@ -27,7 +27,7 @@ public static class RaceSceneBuilder
         _ = runtime;
         CameraController camera = CreateCamera();
         TrackScene.Build(options.Content, options.Level);
-        CreateFeedbackServices();
+        FeedbackServices.Create();
 
         GameObject player = Racer(PlayerName, ai: false, LaneX[PlayerLane]);
         camera.target = player;
@@ -48,18 +48,12 @@ public static class RaceSceneBuilder
             player.AddComponent<AutoplayBot>().seed = options.Seed;
     }
 
-    private static void CreateFeedbackServices()
-    {
-        if (SoundManager.Instance == null)
-            new GameObject("SoundManager").AddComponent<SoundManager>();
-        if (HapticsManager.inst == null)
-            new GameObject("HapticsManager").AddComponent<HapticsManager>();
-    }
-
     private static CameraController CreateCamera()
     {
-        var go = new GameObject("RaceCamera");
-        go.AddComponent<Camera>();
+        var go = new GameObject("RaceCamera") { Tag = "MainCamera" };
+        Camera view = go.AddComponent<Camera>();
+        view.ClearColor = Color.FromBytes(150, 206, 240);
+        view.FarClip = 170f;
         CameraController camera = go.AddComponent<CameraController>();
         camera.distanceChangeMinMax = new Vector2(10f, 14f);
         camera.speedAnglesMinMax = new Vector2(-32f, -15f);

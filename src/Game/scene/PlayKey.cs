@@ -1,0 +1,55 @@
+using Morphosaur.Engine;
+
+namespace Morphosaur.Game.Scene;
+
+/// <summary>
+/// The desktop player's play button: Space starts the race once every racer stands ready, and once the
+/// player's racer has finished or died, Space runs the race again.
+/// </summary>
+public sealed class PlayKey : Component
+{
+    /// <summary>Shows what Space will do; hidden while racing.</summary>
+    public Text? hint;
+    public string readyText = "按空格键开始 · 数字键 1–7 变身";
+    public string againText = "按空格键再跑一次";
+
+    private MainController[] _racers = [];
+
+    protected override void Start() => _racers = FindObjectsOfType<MainController>().ToArray();
+
+    protected override void Update()
+    {
+        LevelManager? level = LevelManager.Instance;
+        if (level == null || !level.currentLevelLoaded)
+            return;
+        bool ready = level.currentLevelState == LevelSate.ToBeStarted && AllReady();
+        bool over = IsOver();
+        if (hint is not null)
+        {
+            hint.GameObject.SetActive(ready || over);
+            hint.Content = over ? againText : readyText;
+        }
+        if (!Input.GetKeyDown(Key.Space))
+            return;
+        if (ready)
+            level.StartGameplay();
+        else if (over)
+            SceneManager.LoadScene();
+    }
+
+    private bool AllReady()
+    {
+        foreach (MainController racer in _racers)
+        {
+            if (!racer.isInitialized)
+                return false;
+        }
+        return _racers.Length > 0;
+    }
+
+    private static bool IsOver()
+    {
+        MainController? player = MainController.playerInstance;
+        return player != null && (player.died || player.speedModifier == 0f);
+    }
+}
