@@ -20,8 +20,10 @@ if (options.Benchmark is string bench)
         case "physics":
             PhysicsBenchmark.Run(Console.Out);
             return 0;
+        case "race":
+            break;
         default:
-            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, physics");
+            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, physics, race");
             return 2;
     }
 }
@@ -35,6 +37,12 @@ catch (ContentException ex)
 {
     Console.Error.WriteLine(ex.Message);
     return 3;
+}
+
+if (options.Benchmark == "race")
+{
+    RaceBenchmark.Run(Console.Out, content);
+    return 0;
 }
 
 if (options.Headless && options.AutoStart)
