@@ -1,5 +1,6 @@
 using Morphosaur.Desktop.Benchmarks;
 using Morphosaur.Desktop.Hosting;
+using Morphosaur.Desktop.Rendering;
 using Morphosaur.Game.Content;
 
 HostOptions? options = HostOptions.Parse(args, out string? error);
@@ -17,13 +18,16 @@ if (options.Benchmark is string bench)
         case "engine":
             EngineBenchmark.Run(Console.Out);
             return 0;
+        case "window":
+            WindowBenchmark.Run(Console.Out);
+            return 0;
         case "physics":
             PhysicsBenchmark.Run(Console.Out);
             return 0;
         case "race":
             break;
         default:
-            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, physics, race");
+            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, window, physics, race");
             return 2;
     }
 }
@@ -52,5 +56,4 @@ var scenes = new GameScenes(options, content);
 if (options.Headless)
     return new HeadlessHost(options).Run(scenes.Build, scenes.Report);
 
-Console.Error.WriteLine("The game window is not part of this build yet; run with --headless.");
-return 1;
+return new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer());

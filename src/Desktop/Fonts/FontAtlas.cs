@@ -137,6 +137,23 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the text inside a box: wrapped to its width when <paramref name="wrap"/> is set, each line placed by
+    /// <paramref name="alignX"/> (0 left, 0.5 centre, 1 right) and the block by <paramref name="alignY"/> (0 top, 1 bottom).
+    /// </summary>
+    public void DrawInBox(string text, Vector2 topLeft, Vector2 boxSize, float size, float alignX, float alignY, bool wrap, Color color)
+    {
+        IReadOnlyList<TextLine> lines = Wrap(text, size, wrap ? boxSize.X : float.PositiveInfinity);
+        int[] codepoints = _runs[text].Codepoints;
+        float blockHeight = size + (lines.Count - 1) * LineHeight(size);
+        float y = topLeft.Y + (boxSize.Y - blockHeight) * alignY;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float x = topLeft.X + (boxSize.X - lines[i].Width) * alignX;
+            DrawCodepoints(codepoints, lines[i].Start, lines[i].Length, new Vector2(x, y + i * LineHeight(size)), size, color);
+        }
+    }
+
     public void Dispose()
     {
         foreach (FontFace face in _faces)

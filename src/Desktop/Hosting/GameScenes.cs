@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Morphosaur.Desktop.Demo;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
@@ -17,7 +18,16 @@ public sealed class GameScenes
         _content = content;
     }
 
-    public void Build(EngineRuntime runtime) => TrackScene.Build(_content, _options.Level);
+    public void Build(EngineRuntime runtime)
+    {
+        if (_options.Demo)
+        {
+            DemoScene.Build(runtime);
+            return;
+        }
+        TrackScene.Build(_content, _options.Level);
+        TrackScene.AddViewer();
+    }
 
     public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level() };
 }

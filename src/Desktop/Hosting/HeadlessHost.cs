@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Morphosaur.Desktop.Audio;
 using Morphosaur.Engine;
 
 namespace Morphosaur.Desktop.Hosting;
@@ -14,6 +15,8 @@ public sealed class HeadlessHost
     public int Run(Action<EngineRuntime> buildScene, Func<EngineRuntime, JsonObject>? report = null)
     {
         using var runtime = new EngineRuntime(new EngineOptions { DataFolder = _options.DataDir, Seed = _options.Seed });
+        // No sound headless, but sources still play for their clips' lengths.
+        EngineAudioOutput.RegisterLengths(new ClipLibrary());
         runtime.SetSceneBuilder(buildScene);
         runtime.RequestSceneLoad();
         int frames = _options.Frames ?? (_options.Seconds is float s ? (int)MathF.Ceiling(s / HostOptions.HeadlessFrameTime) : 60);

@@ -37,7 +37,7 @@ public sealed class HostOptions
           --level N             build level index N (ignores the saved level)
           --autostart           start the race once the track is built
           --autoplay            let a bot choose the player's forms
-          bench engine|window|race   print benchmark figures
+          bench engine|window|physics|race   print benchmark figures
         """;
 
     /// <summary>Parses the arguments; a bad one gives an error message and null.</summary>

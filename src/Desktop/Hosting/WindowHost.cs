@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
@@ -33,6 +34,10 @@ public sealed class WindowHost
 
         var platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         using var runtime = new EngineRuntime(new EngineOptions { DataFolder = _options.DataDir, Seed = _options.Seed, Platform = platform });
+        var clips = new ClipLibrary();
+        EngineAudioOutput.RegisterLengths(clips);
+        using var audio = new RaylibAudio(clips, warning => runtime.Log.Warning(warning));
+        runtime.AudioOutput = new EngineAudioOutput(audio);
         IFrameRenderer renderer = createRenderer(runtime);
         runtime.SetSceneBuilder(buildScene);
         runtime.RequestSceneLoad();
@@ -53,6 +58,7 @@ public sealed class WindowHost
                 platform.ScreenHeight = Raylib.GetScreenHeight();
                 RaylibInput.Poll(runtime.Input);
                 runtime.Tick(Raylib.GetFrameTime());
+                audio.Update();
                 frame++;
 
                 Raylib.BeginDrawing();

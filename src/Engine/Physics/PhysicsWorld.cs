@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Bodies in the simulation.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>The bodies in the simulation, for the renderer's shadows.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
     /// <summary>Colliders in the physics scene.</summary>
     public int ColliderCount => _colliders.Count;
 

@@ -28,6 +28,7 @@ public static class PlatformBuilder
         foreach (var trigger in template.triggers)
             AddTrigger(root, trigger);
 
+        SegmentVisuals.Attach(root, template);
         return root;
     }
 

@@ -138,6 +138,31 @@ public sealed class RaycastTests : PhysicsFixture
         Assert.Same(form.Transform, hit.Transform);
     }
 
+    [Fact]
+    public void A_racer_copied_from_a_template_is_found_where_it_was_placed_and_a_resized_collider_after_the_next_step()
+    {
+        var template = new Prefab("Racer", () =>
+        {
+            var root = new GameObject("Racer");
+            root.AddComponent<Rigidbody>().UseGravity = false;
+            var form = new GameObject("Form");
+            form.Transform.SetParent(root.Transform, worldPositionStays: false);
+            form.AddComponent<BoxCollider>();
+            return root;
+        });
+        GameObject racer = EngineObject.Instantiate(template, new Vector3(0f, 0f, 5f), Quaternion.Identity);
+        Steps(1);
+        Assert.Equal(4.5f, Cast().Distance, 3);
+
+        racer.GetComponentInChildren<BoxCollider>()!.Size = new Vector3(1f, 1f, 3f);
+        Assert.Equal(4.5f, Cast().Distance, 3);
+        Steps(1);
+
+        RaycastHit hit = Cast();
+        Assert.Equal("Form", hit.Collider.Name);
+        Assert.Equal(3.5f, hit.Distance, 3);
+    }
+
     private static RaycastHit Cast()
     {
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.Forward, out RaycastHit info));

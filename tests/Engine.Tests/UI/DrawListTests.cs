@@ -86,9 +86,14 @@ public sealed class DrawListTests : IDisposable
             Image image = _s.Image($"Item{i}", null, new Vector2(i * 10f, 0f), new Vector2(50f, 50f));
             image.GameObject.AddComponent<Button>();
         }
-        _s.UI.CollectDrawList(_items);
         _s.UI.Raycast(_s.Screen(Vector2.Zero));
         _s.T.Step(3);
+        // One warm pass: lists grow to their working size and first calls are compiled.
+        for (int i = 0; i < 50; i++)
+        {
+            _s.UI.CollectDrawList(_items);
+            _s.UI.BeforeUpdate();
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)

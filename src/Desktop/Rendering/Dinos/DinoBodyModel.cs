@@ -1,0 +1,53 @@
+using Raylib_cs;
+
+namespace Morphosaur.Desktop.Rendering.Dinos;
+
+/// <summary>
+/// A form's part geometry, each part in its own frame around its joint (see <see cref="DinoRig"/>): the
+/// body around its centre, necks and legs hanging from their base, the tail reaching back, wings and
+/// flippers reaching sideways. The right limbs are the left ones mirrored.
+/// </summary>
+public sealed class DinoBodyModel
+{
+    /// <summary>The number of parts with geometry of their own (every part but the eyes).</summary>
+    public const int BodyPartCount = (int)DinoPart.EyeLeft;
+
+    private readonly MeshData?[] _parts = new MeshData?[BodyPartCount];
+
+    internal DinoBodyModel(Color skin, MeshData body, MeshData? neck, MeshData? upperNeck, MeshData head, MeshData? tail, MeshData frontLeft, MeshData hindLeft)
+    {
+        Skin = skin;
+        _parts[(int)DinoPart.Body] = body;
+        _parts[(int)DinoPart.Neck] = neck;
+        _parts[(int)DinoPart.UpperNeck] = upperNeck;
+        _parts[(int)DinoPart.Head] = head;
+        _parts[(int)DinoPart.Tail] = tail;
+        _parts[(int)DinoPart.FrontLeft] = frontLeft;
+        _parts[(int)DinoPart.FrontRight] = PartBuilder.Mirrored(frontLeft);
+        _parts[(int)DinoPart.HindLeft] = hindLeft;
+        _parts[(int)DinoPart.HindRight] = PartBuilder.Mirrored(hindLeft);
+    }
+
+    /// <summary>The main skin colour: the body's colour and the colour of the eyelids.</summary>
+    public Color Skin { get; }
+
+    /// <summary>The geometry of a part, or null when this form has no such part (or for the eyes, which are shared shapes).</summary>
+    public MeshData? Part(DinoPart part) => (int)part < BodyPartCount ? _parts[(int)part] : null;
+
+    /// <summary>Builds the model of a form from its rig.</summary>
+    public static DinoBodyModel Build(DinoType type)
+    {
+        DinoRig rig = DinoRig.For(type);
+        return type switch
+        {
+            DinoType.Struthiomimus => StruthiomimusModel.Build(rig),
+            DinoType.Elasmosaurus => ElasmosaurusModel.Build(rig),
+            DinoType.Styracosaurus => StyracosaurusModel.Build(rig),
+            DinoType.Tupuxuara => PterosaurModel.BuildTupuxuara(rig),
+            DinoType.Ankylosaurus => AnkylosaurusModel.Build(rig),
+            DinoType.Lystrosaurus => LystrosaurusModel.Build(rig),
+            DinoType.Dimorphodon => PterosaurModel.BuildDimorphodon(rig),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a dinosaur form."),
+        };
+    }
+}

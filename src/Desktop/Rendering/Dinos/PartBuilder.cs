@@ -1,0 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Morphosaur.Desktop.Rendering.Dinos;
+
+/// <summary>
+/// Builds one dinosaur part from placed, coloured shapes in the part's own frame (game space), baked into
+/// one mesh with vertex colours so the part costs a single draw call.
+/// </summary>
+internal sealed class PartBuilder
+{
+    private const int Segments = 18;
+    private const int Rings = 12;
+
+    private readonly MeshBuilder _builder = new();
+
+    /// <summary>Appends <paramref name="shape"/> moved by <paramref name="place"/>; a mirroring placement keeps the faces outward.</summary>
+    public void Add(MeshData shape, Matrix4x4 place)
+    {
+        Matrix4x4.Invert(place, out Matrix4x4 inverse);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        bool mirrored = place.GetDeterminant() < 0f;
+        int first = _builder.VertexCount;
+        for (int v = 0; v < shape.VertexCount; v++)
+        {
+            var p = new Vector3(shape.Positions[v * 3], shape.Positions[v * 3 + 1], shape.Positions[v * 3 + 2]);
+            var n = new Vector3(shape.Normals[v * 3], shape.Normals[v * 3 + 1], shape.Normals[v * 3 + 2]);
+            Vector3 normal = Vector3.TransformNormal(n, normalMatrix);
+            normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            var color = new Color(shape.Colors[v * 4], shape.Colors[v * 4 + 1], shape.Colors[v * 4 + 2], shape.Colors[v * 4 + 3]);
+            _builder.AddVertex(Vector3.Transform(p, place), normal, color);
+        }
+
+        for (int t = 0; t < shape.Indices.Length; t += 3)
+        {
+            int a = first + shape.Indices[t], b = first + shape.Indices[t + 1], c = first + shape.Indices[t + 2];
+            if (mirrored)
+            {
+                _builder.AddTriangle(a, c, b);
+            }
+            else
+            {
+                _builder.AddTriangle(a, b, c);
+            }
+        }
+    }
+
+    /// <summary>An ellipsoid with the given half-axes, turned by <paramref name="rotation"/>.</summary>
+    public void Ellipsoid(Vector3 centre, Vector3 radii, Color color, Quaternion rotation = default, int segments = Segments, int rings = Rings) =>
+        Add(Primitives.Sphere(1f, color, segments, rings), Place(centre, radii, rotation));
+
+    /// <summary>A round-ended tube from <paramref name="from"/> to <paramref name="to"/>, tapering between the two radii.</summary>
+    public void Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = Segments)
+    {
+        float length = Vector3.Distance(from, to);
+        var profile = new List<Lathe.Point>();
+        const int Cap = 5;
+        for (int i = 0; i <= Cap; i++)
+        {
+            float angle = -MathF.PI / 2 + MathF.PI / 2 * i / Cap;
+            float c = i == 0 ? 0f : MathF.Cos(angle), s = MathF.Sin(angle);
+            profile.Add(new Lathe.Point(fromRadius * c, fromRadius * s, c, s));
+        }
+
+        for (int i = 0; i <= Cap; i++)
+        {
+            float angle = MathF.PI / 2 * i / Cap;
+            float c = i == Cap ? 0f : MathF.Cos(angle), s = MathF.Sin(angle);
+            profile.Add(new Lathe.Point(toRadius * c, length + toRadius * s, c, s));
+        }
+
+        Add(Lathe.Sweep(profile, segments, color), Place(from, Vector3.One, TurnUpTo(to - from)));
+    }
+
+    /// <summary>A pointed cone (horn, spike, beak) from a round base to a tip.</summary>
+    public void Cone(Vector3 baseCentre, Vector3 tip, float radius, Color color, int segments = 12)
+    {
+        float height = Vector3.Distance(baseCentre, tip);
+        var slant = Vector2.Normalize(new Vector2(height, radius));
+        Lathe.Point[] profile =
+        [
+            new(0f, 0f, 0f, -1f), new(radius, 0f, 0f, -1f),
+            new(radius, 0f, slant.X, slant.Y), new(0f, height, slant.X, slant.Y),
+        ];
+        Add(Lathe.Sweep(profile, segments, color), Place(baseCentre, Vector3.One, TurnUpTo(tip - baseCentre)));
+    }
+
+    public void Box(Vector3 centre, Vector3 size, Color color, Quaternion rotation = default) =>
+        Primitives.AddBox(_builder, centre, size, rotation == default ? Quaternion.Identity : rotation, color);
+
+    /// <summary>A flat plate: the outline (x, z) in the plane y = 0, <paramref name="thickness"/> thick, then placed.</summary>
+    public void Slab(ReadOnlySpan<Vector2> outline, float thickness, Color color, Matrix4x4 place) =>
+        Add(SlabShape.Build(outline, thickness, color), place);
+
+    /// <summary>A ring lying in the XY plane around the Z axis.</summary>
+    public void Ring(Vector3 centre, float radius, float thickness, Color color, Matrix4x4 place) =>
+        Add(SlabShape.Torus(radius, thickness, color), Matrix4x4.CreateTranslation(centre) * place);
+
+    public MeshData Build() => _builder.Build();
+
+    /// <summary>A copy of <paramref name="part"/> mirrored across x = 0 (a left limb made into a right one).</summary>
+    public static MeshData Mirrored(MeshData part)
+    {
+        var builder = new PartBuilder();
+        builder.Add(part, Matrix4x4.CreateScale(-1f, 1f, 1f));
+        return builder.Build();
+    }
+
+    /// <summary>The rotation that turns +Y onto <paramref name="direction"/>.</summary>
+    public static Quaternion TurnUpTo(Vector3 direction)
+    {
+        Vector3 d = Vector3.Normalize(direction);
+        float dot = Vector3.Dot(Vector3.UnitY, d);
+        if (dot < -0.9999f)
+        {
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        Vector3 axis = Vector3.Cross(Vector3.UnitY, d);
+        return axis.LengthSquared() < 1e-10f
+            ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dot, -1f, 1f)));
+    }
+
+    private static Matrix4x4 Place(Vector3 centre, Vector3 scale, Quaternion rotation) =>
+        Matrix4x4.CreateScale(scale)
+        * Matrix4x4.CreateFromQuaternion(rotation == default ? Quaternion.Identity : rotation)
+        * Matrix4x4.CreateTranslation(centre);
+}

@@ -1,0 +1,196 @@
+using Morphosaur.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using Transform = Morphosaur.Engine.Transform;
+using RlVector3 = System.Numerics.Vector3;
+
+namespace Morphosaur.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene from the first live camera: every drawn mesh renderer lit by the sun with ambient
+/// light and fog (opaque first, then transparent far to near), soft shadows under moving bodies,
+/// particles and trails.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarToNear =
+        static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new(64);
+    private readonly Raylib_cs.Mesh _shadowDisc;
+    private readonly Raylib_cs.Mesh _particleCube;
+
+    public SceneRenderer()
+    {
+        _shadowDisc = MeshUploader.Upload(Primitives.Cylinder(0.5f, 0.02f, new RlColor(0, 0, 0, 255), 20));
+        _particleCube = MeshUploader.Upload(Primitives.Box(RlVector3.One, RlColor.White));
+    }
+
+    /// <summary>The shader, for drawers of special models (the dinosaurs) that share the frame's light.</summary>
+    public LitShader Shader => _shader;
+
+    /// <summary>Number of GPU meshes uploaded so far.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Begins the 3D pass: clears to the sky, sets the camera and light; false when there is no camera.</summary>
+    public bool Begin(EngineRuntime runtime)
+    {
+        DrawCalls = 0;
+        Camera? camera = FirstCamera(runtime.Visuals);
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new RlColor(20, 24, 32, 255));
+            return false;
+        }
+        Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        Transform eye = camera.Transform;
+        Vector3 eyePosition = eye.Position;
+        var view = new Camera3D(
+            Handedness.ToRaylib(eyePosition.ToNumerics()),
+            Handedness.ToRaylib((eyePosition + eye.Forward).ToNumerics()),
+            Handedness.ToRaylib(eye.Up.ToNumerics()),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+        SetLight(runtime.Visuals, camera, eyePosition);
+        Raylib.BeginMode3D(view);
+        return true;
+    }
+
+    /// <summary>Draws the scene's meshes, shadows, particles and trails, and ends the 3D pass.</summary>
+    public void DrawAndEnd(EngineRuntime runtime)
+    {
+        SceneVisuals visuals = runtime.Visuals;
+        Camera? camera = FirstCamera(visuals);
+        Vector3 eyePosition = camera?.Transform.Position ?? Vector3.Zero;
+        _transparent.Clear();
+        IReadOnlyList<MeshRenderer> renderers = visuals.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.IsDrawn)
+                continue;
+            if (r.Transparent || r.Color.A < 0.999f)
+                _transparent.Add((r, Vector3.Distance(r.Transform.Position, eyePosition)));
+            else
+                DrawRenderer(r);
+        }
+        DrawShadows(runtime);
+        _transparent.Sort(FarToNear);
+        foreach ((MeshRenderer renderer, _) in _transparent)
+            DrawRenderer(renderer);
+        IReadOnlyList<ParticleSystem> particles = visuals.ParticleSystems;
+        for (int i = 0; i < particles.Count; i++)
+            DrawParticles(particles[i]);
+        IReadOnlyList<TrailRenderer> trails = visuals.Trails;
+        for (int i = 0; i < trails.Count; i++)
+            DrawTrail(trails[i]);
+        Raylib.EndMode3D();
+    }
+
+    private static Camera? FirstCamera(SceneVisuals visuals)
+    {
+        IReadOnlyList<Camera> cameras = visuals.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].IsActiveAndEnabled)
+                return cameras[i];
+        }
+        return null;
+    }
+
+    private void SetLight(SceneVisuals visuals, Camera camera, Vector3 eyePosition)
+    {
+        Light? sun = null;
+        for (int i = 0; i < visuals.Lights.Count && sun is null; i++)
+        {
+            if (visuals.Lights[i].Type == LightType.Directional && visuals.Lights[i].IsActiveAndEnabled)
+                sun = visuals.Lights[i];
+        }
+        Vector3 direction = sun?.Transform.Forward ?? new Vector3(0.3f, -1f, 0.5f).Normalized;
+        Engine.Color sunColor = sun is not null ? sun.Color * sun.Intensity : new Engine.Color(1f, 0.97f, 0.9f);
+        Engine.Color ambient = sun?.Ambient ?? new Engine.Color(0.45f, 0.5f, 0.6f);
+        Engine.Color fog = camera.ClearColor;
+        _shader.SetFrame(
+            Handedness.ToRaylib(direction.ToNumerics()),
+            new RlVector3(sunColor.R, sunColor.G, sunColor.B),
+            new RlVector3(ambient.R, ambient.G, ambient.B),
+            Handedness.ToRaylib(eyePosition.ToNumerics()),
+            new RlVector3(fog.R, fog.G, fog.B),
+            camera.FarClip * 0.35f,
+            camera.FarClip);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        Transform t = renderer.Transform;
+        var model = Handedness.ModelMatrix(t.Position.ToNumerics(), t.Rotation.ToNumerics(), t.LossyScale.ToNumerics());
+        _shader.Draw(_meshes.Get(renderer.Mesh!), model, ToRaylib(renderer.Color));
+        DrawCalls++;
+    }
+
+    /// <summary>A dark disc on the ground under each moving body, smaller and fainter the higher it flies.</summary>
+    private void DrawShadows(EngineRuntime runtime)
+    {
+        IReadOnlyList<Rigidbody> bodies = runtime.Physics.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody body = bodies[i];
+            if (body.IsKinematic || !body.IsActiveAndEnabled)
+                continue;
+            Vector3 p = body.Transform.Position;
+            if (!Physics.Raycast(p + Vector3.Up * 0.3f, Vector3.Down, out RaycastHit hit, 40f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                continue;
+            float height = MathF.Max(0f, hit.Distance - 0.3f);
+            Collider? shape = body.GetComponentInChildren<Collider>();
+            float footprint = shape is not null ? MathF.Max(shape.Bounds.Size.X, shape.Bounds.Size.Z) : 1f;
+            float size = MathF.Max(0.2f, footprint * (1.1f - height * 0.04f));
+            float alpha = Mathf.Clamp01(0.4f - height * 0.02f);
+            if (alpha <= 0.01f)
+                continue;
+            Vector3 at = hit.Point + Vector3.Up * 0.04f;
+            var model = Handedness.ModelMatrix(at.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(size, 1f, size));
+            _shader.Draw(_shadowDisc, model, new RlColor((byte)0, (byte)0, (byte)0, (byte)(alpha * 255)));
+            DrawCalls++;
+        }
+    }
+
+    private void DrawParticles(ParticleSystem system)
+    {
+        ReadOnlySpan<Particle> live = system.Particles;
+        for (int i = 0; i < live.Length; i++)
+        {
+            ref readonly Particle p = ref live[i];
+            var model = Handedness.ModelMatrix(p.Position.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(p.Size, p.Size, p.Size));
+            _shader.Draw(_particleCube, model, ToRaylib(p.Color));
+            DrawCalls++;
+        }
+    }
+
+    private static void DrawTrail(TrailRenderer trail)
+    {
+        int count = trail.PointCount;
+        for (int i = 1; i < count; i++)
+        {
+            Vector3 a = trail.GetPoint(i - 1, out _);
+            Vector3 b = trail.GetPoint(i, out float age);
+            float fade = Mathf.Clamp01(1f - age / MathF.Max(0.01f, trail.Time));
+            Raylib.DrawLine3D(Handedness.ToRaylib(a.ToNumerics()), Handedness.ToRaylib(b.ToNumerics()), ToRaylib(trail.Color.WithAlpha(trail.Color.A * fade)));
+        }
+    }
+
+    public static RlColor ToRaylib(Engine.Color c) => new(
+        (byte)(Mathf.Clamp01(c.R) * 255f), (byte)(Mathf.Clamp01(c.G) * 255f), (byte)(Mathf.Clamp01(c.B) * 255f), (byte)(Mathf.Clamp01(c.A) * 255f));
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadMesh(_shadowDisc);
+        Raylib.UnloadMesh(_particleCube);
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,119 @@
+using Morphosaur.Desktop.Fonts;
+using Morphosaur.Engine;
+using Raylib_cs;
+using RlVector2 = System.Numerics.Vector2;
+
+namespace Morphosaur.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI draw list over the 3D scene: images as rounded panels (with their fill), texts with the
+/// game font, in the toolkit's order so the last sibling is on top.
+/// </summary>
+public sealed class UIRenderer : IDisposable
+{
+    private readonly List<UIDrawItem> _items = new(256);
+
+    public UIRenderer(FontAtlas font) => Font = font;
+
+    public FontAtlas Font { get; }
+
+    public int ItemsDrawn { get; private set; }
+
+    public void Draw(EngineRuntime runtime)
+    {
+        runtime.UI.CollectDrawList(_items);
+        ItemsDrawn = _items.Count;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            UIDrawItem item = _items[i];
+            if (item.Kind == UIDrawKind.Image)
+                DrawImage(in item);
+            else
+                DrawText(in item);
+        }
+    }
+
+    private static void DrawImage(in UIDrawItem item)
+    {
+        Raylib_cs.Color color = SceneRenderer.ToRaylib(item.Color);
+        Rect r = item.ScreenRect;
+        if (item.ImageType == ImageType.Filled)
+        {
+            DrawFilled(in item, color);
+            return;
+        }
+        if (MathF.Abs(item.Rotation) > 0.01f)
+        {
+            var dest = new Rectangle(item.ScreenPivot.X, item.ScreenPivot.Y, r.Width, r.Height);
+            var origin = new RlVector2(item.ScreenPivot.X - r.X, item.ScreenPivot.Y - r.Y);
+            Raylib.DrawRectanglePro(dest, origin, item.Rotation, color);
+            return;
+        }
+        float shortSide = MathF.Min(r.Width, r.Height);
+        float roundness = shortSide > 8f ? MathF.Min(0.35f, 24f / shortSide) : 0f;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 8, color);
+    }
+
+    private static void DrawFilled(in UIDrawItem item, Raylib_cs.Color color)
+    {
+        Rect r = item.ScreenRect;
+        float fill = Mathf.Clamp01(item.FillAmount);
+        switch (item.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                float w = r.Width * fill;
+                float x = item.FillOrigin == 1 ? r.X + r.Width - w : r.X;
+                Raylib.DrawRectangleRec(new Rectangle(x, r.Y, w, r.Height), color);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                float h = r.Height * fill;
+                float y = item.FillOrigin == 1 ? r.Y : r.Y + r.Height - h;
+                Raylib.DrawRectangleRec(new Rectangle(r.X, y, r.Width, h), color);
+                break;
+            }
+            default:
+            {
+                // Origin 0 bottom, 1 right, 2 top, 3 left; on screen (y down) growing angles turn clockwise.
+                float start = item.FillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
+                float sweep = 360f * fill;
+                float from = item.FillClockwise ? start : start - sweep;
+                var centre = new RlVector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+                Raylib.DrawCircleSector(centre, MathF.Min(r.Width, r.Height) * 0.5f, from, from + sweep, 48, color);
+                break;
+            }
+        }
+    }
+
+    private void DrawText(in UIDrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.Text))
+            return;
+        Rect r = item.ScreenRect;
+        (float ax, float ay) = Align(item.Alignment);
+        var topLeft = new RlVector2(r.X, r.Y);
+        var box = new RlVector2(r.Width, r.Height);
+        Raylib_cs.Color color = SceneRenderer.ToRaylib(item.Color);
+        bool wrap = item.Wrap == HorizontalWrapMode.Wrap;
+        if (item.Bold)
+            Font.DrawInBox(item.Text, topLeft + new RlVector2(1.5f, 0f), box, item.FontSize, ax, ay, wrap, color);
+        Font.DrawInBox(item.Text, topLeft, box, item.FontSize, ax, ay, wrap, color);
+    }
+
+    private static (float X, float Y) Align(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+
+    public void Dispose() => Font.Dispose();
+}
