@@ -25,6 +25,18 @@ public sealed class GameScenes
             DemoScene.Build(runtime);
             return;
         }
+        if (_options.AutoStart)
+        {
+            RaceSceneBuilder.Build(runtime, new RaceSceneOptions
+            {
+                Content = _content,
+                Level = _options.Level,
+                AutoStart = true,
+                AutoPlay = _options.AutoPlay,
+                Seed = _options.Seed,
+            });
+            return;
+        }
         TrackScene.Build(_content, _options.Level);
         TrackScene.AddViewer();
     }
