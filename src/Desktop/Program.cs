@@ -24,8 +24,10 @@ if (options.Benchmark is string bench)
         case "physics":
             PhysicsBenchmark.Run(Console.Out);
             return 0;
+        case "race":
+            break;
         default:
-            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, window, physics");
+            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, window, physics, race");
             return 2;
     }
 }
@@ -39,6 +41,12 @@ catch (ContentException ex)
 {
     Console.Error.WriteLine(ex.Message);
     return 3;
+}
+
+if (options.Benchmark == "race")
+{
+    RaceBenchmark.Run(Console.Out, content);
+    return 0;
 }
 
 if (options.Headless && options.AutoStart)

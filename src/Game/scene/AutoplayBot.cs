@@ -18,6 +18,7 @@ public sealed class AutoplayBot : Component
 
     private MainController _racer = null!;
     private RandomSource _random = null!;
+    private readonly float[] _upgradeFactor = new float[7];
     private DinoType _wanted;
     private bool _hasWish;
     private float _reaction;
@@ -26,6 +27,9 @@ public sealed class AutoplayBot : Component
     {
         _racer = GetComponent<MainController>()!;
         _random = new RandomSource(seed);
+        // Upgrades do not change during a race; reading them once keeps the saved store out of every frame.
+        for (int i = 0; i < _upgradeFactor.Length; i++)
+            _upgradeFactor[i] = DataManager.instance!.SpeedModifier((DinoType)i);
     }
 
     protected override void Update()
@@ -37,7 +41,7 @@ public sealed class AutoplayBot : Component
         // Nobody leaves a landslide for the road beyond before reaching it.
         Behaviours here = _racer.CurrentDetectedBehaviours;
         Behaviours judged = (here & Behaviours.LandSlide) != 0 ? here : TerrainAhead(here);
-        DinoType best = BestForm(LevelManager.Instance.CurrentLoadedLevelData.dinoTypes, judged);
+        DinoType best = BestForm(LevelManager.Instance.CurrentLoadedLevelData.dinoTypes, judged, _upgradeFactor);
         if (!_hasWish || best != _wanted)
         {
             _wanted = best;
@@ -63,7 +67,7 @@ public sealed class AutoplayBot : Component
     }
 
     /// <summary>The level form a sensible player picks for the terrain.</summary>
-    internal static DinoType BestForm(DinoType[] forms, Behaviours terrain)
+    internal static DinoType BestForm(DinoType[] forms, Behaviours terrain, float[] upgradeFactor)
     {
         // Only the two survivors cross a landslide alive, so they are the only choice there when offered.
         bool survivorsOnly = (terrain & Behaviours.LandSlide) != 0
@@ -74,7 +78,7 @@ public sealed class AutoplayBot : Component
         {
             if (survivorsOnly && form != DinoType.Ankylosaurus && form != DinoType.Dimorphodon)
                 continue;
-            float speed = SpeedOn(form, terrain);
+            float speed = SpeedOn(form, terrain) * upgradeFactor[(int)form];
             if (speed > bestSpeed)
             {
                 bestSpeed = speed;
@@ -91,7 +95,7 @@ public sealed class AutoplayBot : Component
         foreach (BehaviourBasedStats row in stats.SpeedTable)
         {
             if ((row.behaviour & terrain) == terrain)
-                return row.dinoControllerStats.speed * DataManager.instance.SpeedModifier(form);
+                return row.dinoControllerStats.speed;
         }
 
         return 0f;
