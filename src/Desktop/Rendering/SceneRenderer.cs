@@ -21,14 +21,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new(64);
     private readonly Raylib_cs.Mesh _shadowDisc;
-    private readonly Raylib_cs.Mesh _particleCube;
+    private readonly Raylib_cs.Mesh _particleMesh;
     private readonly DinoModelLibrary _dinoModels = new();
     private readonly DinoModelDrawer _dinos;
 
     public SceneRenderer()
     {
         _shadowDisc = MeshUploader.Upload(Primitives.Cylinder(0.5f, 0.02f, new RlColor(0, 0, 0, 255), 20));
-        _particleCube = MeshUploader.Upload(Primitives.Box(RlVector3.One, RlColor.White));
+        _particleMesh = MeshUploader.Upload(Primitives.Sphere(0.5f, RlColor.White, 10, 6));
         _dinos = new DinoModelDrawer(_dinoModels);
     }
 
@@ -195,7 +195,7 @@ public sealed class SceneRenderer : IDisposable
             // Puffs shrink away as they age instead of vanishing at once.
             float size = p.Size * (1f - 0.85f * p.NormalizedAge);
             var model = Handedness.ModelMatrix(p.Position.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(size, size, size));
-            _shader.Draw(_particleCube, model, ToRaylib(p.Color));
+            _shader.Draw(_particleMesh, model, ToRaylib(p.Color));
             DrawCalls++;
         }
     }
@@ -220,7 +220,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _dinoModels.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
-        Raylib.UnloadMesh(_particleCube);
+        Raylib.UnloadMesh(_particleMesh);
         _shader.Dispose();
     }
 }

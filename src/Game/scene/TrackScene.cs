@@ -17,6 +17,7 @@ public static class TrackScene
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>();
         levelManager.ApplyContent(content.Levels);
         levelManager.forcedLevelIndex = forcedLevel ?? -1;
+        levelManager.GameObject.AddComponent<Meadow>();
         return levelManager;
     }
 
