@@ -32,6 +32,9 @@ if (options.Benchmark is string bench)
     }
 }
 
+// The game's diagnostic log is a developer's tool; a player's build keeps it quiet.
+Debugger.Enabled = options.Verbose;
+
 GameContent content;
 try
 {

@@ -1,3 +1,4 @@
+using Morphosaur.Desktop.Audio;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
@@ -13,6 +14,7 @@ public static class HeadlessRace
     public static int Run(HostOptions options, GameContent content)
     {
         using var runtime = new EngineRuntime(new EngineOptions { DataFolder = options.DataDir, Seed = options.Seed });
+        EngineAudioOutput.RegisterLengths(new ClipLibrary());
         var scene = new RaceSceneOptions
         {
             Content = content,

@@ -19,6 +19,7 @@ public sealed class HostOptions
     public bool AutoStart { get; set; }
     public bool AutoPlay { get; set; }
     public string? Benchmark { get; set; }
+    public bool Verbose { get; set; }
 
     /// <summary>Frame time of the headless loop, so a run is the same every time.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
@@ -37,6 +38,7 @@ public sealed class HostOptions
           --level N             build level index N (ignores the saved level)
           --autostart           start the race once the track is built
           --autoplay            let a bot choose the player's forms
+          --verbose             print the game's own diagnostic log (silent otherwise, as on a device)
           bench engine|window|physics|race   print benchmark figures
         """;
 
@@ -60,6 +62,7 @@ public sealed class HostOptions
                 case "--demo": o.Demo = true; break;
                 case "--autostart": o.AutoStart = true; break;
                 case "--autoplay": o.AutoPlay = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--frames": o.Frames = ParseInt(a, Next(), 1, ref error); break;
                 case "--seconds": o.Seconds = ParseFloat(a, Next(), ref error); break;
                 case "--seed": o.Seed = ParseInt(a, Next(), int.MinValue, ref error) ?? 1; break;

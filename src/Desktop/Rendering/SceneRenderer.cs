@@ -2,8 +2,8 @@ using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using Transform = Morphosaur.Engine.Transform;
 using RlVector3 = System.Numerics.Vector3;
+using Transform = Morphosaur.Engine.Transform;
 
 namespace Morphosaur.Desktop.Rendering;
 

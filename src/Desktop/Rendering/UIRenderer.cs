@@ -61,29 +61,29 @@ public sealed class UIRenderer : IDisposable
         switch (item.FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = r.Width * fill;
-                float x = item.FillOrigin == 1 ? r.X + r.Width - w : r.X;
-                Raylib.DrawRectangleRec(new Rectangle(x, r.Y, w, r.Height), color);
-                break;
-            }
+                {
+                    float w = r.Width * fill;
+                    float x = item.FillOrigin == 1 ? r.X + r.Width - w : r.X;
+                    Raylib.DrawRectangleRec(new Rectangle(x, r.Y, w, r.Height), color);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                float h = r.Height * fill;
-                float y = item.FillOrigin == 1 ? r.Y : r.Y + r.Height - h;
-                Raylib.DrawRectangleRec(new Rectangle(r.X, y, r.Width, h), color);
-                break;
-            }
+                {
+                    float h = r.Height * fill;
+                    float y = item.FillOrigin == 1 ? r.Y : r.Y + r.Height - h;
+                    Raylib.DrawRectangleRec(new Rectangle(r.X, y, r.Width, h), color);
+                    break;
+                }
             default:
-            {
-                // Origin 0 bottom, 1 right, 2 top, 3 left; on screen (y down) growing angles turn clockwise.
-                float start = item.FillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
-                float sweep = 360f * fill;
-                float from = item.FillClockwise ? start : start - sweep;
-                var centre = new RlVector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-                Raylib.DrawCircleSector(centre, MathF.Min(r.Width, r.Height) * 0.5f, from, from + sweep, 48, color);
-                break;
-            }
+                {
+                    // Origin 0 bottom, 1 right, 2 top, 3 left; on screen (y down) growing angles turn clockwise.
+                    float start = item.FillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
+                    float sweep = 360f * fill;
+                    float from = item.FillClockwise ? start : start - sweep;
+                    var centre = new RlVector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+                    Raylib.DrawCircleSector(centre, MathF.Min(r.Width, r.Height) * 0.5f, from, from + sweep, 48, color);
+                    break;
+                }
         }
     }
 
