@@ -21,6 +21,7 @@ public sealed class UIRenderer : IDisposable
 
     public void Draw(EngineRuntime runtime)
     {
+        DrawWorldLabels(runtime);
         runtime.UI.CollectDrawList(_items);
         ItemsDrawn = _items.Count;
         for (int i = 0; i < _items.Count; i++)
@@ -30,6 +31,29 @@ public sealed class UIRenderer : IDisposable
                 DrawImage(in item);
             else
                 DrawText(in item);
+        }
+    }
+
+    /// <summary>Texts that float in the world (racers' names), placed through the scene's camera.</summary>
+    private void DrawWorldLabels(EngineRuntime runtime)
+    {
+        IReadOnlyList<Component> custom = runtime.Visuals.Custom;
+        Camera? camera = runtime.Visuals.Cameras.Count > 0 ? runtime.Visuals.Cameras[0] : null;
+        if (camera is null)
+            return;
+        float scale = Canvas.ScaleFactorFor(Screen.Width, Screen.Height);
+        for (int i = 0; i < custom.Count; i++)
+        {
+            if (custom[i] is not WorldLabel label || !label.IsActiveAndEnabled || label.Text is not Text text || text.Content.Length == 0)
+                continue;
+            Vector3 at = camera.WorldToScreenPoint(label.Transform.Position);
+            if (at.Z <= 0f)
+                continue;
+            float size = text.FontSize * scale;
+            RlVector2 box = Font.Measure(text.Content, size);
+            var topLeft = new RlVector2(at.X - box.X * 0.5f, at.Y - box.Y * 0.5f);
+            Font.DrawText(text.Content, topLeft + new RlVector2(2f, 2f), size, new Raylib_cs.Color(0, 0, 0, 140));
+            Font.DrawText(text.Content, topLeft, size, SceneRenderer.ToRaylib(text.Color));
         }
     }
 

@@ -39,7 +39,11 @@ public static class RacerFactory
 
         MainController racer = root.AddComponent<MainController>();
         racer.conversionParticles = SwitchParticles(Child(root, "ConversionParticles", new Vector3(0f, 1f, 0f)));
-        racer.playerNameText = Child(root, "NameLabel", new Vector3(0f, 3f, 0f)).AddComponent<Text>();
+        GameObject label = Child(root, "NameLabel", new Vector3(0f, 3f, 0f));
+        racer.playerNameText = label.AddComponent<Text>();
+        racer.playerNameText.FontSize = 52f;
+        racer.playerNameText.Alignment = TextAnchor.MiddleCenter;
+        label.AddComponent<WorldLabel>();
 
         foreach (FormShape shape in Shapes)
             BuildForm(root, shape);
