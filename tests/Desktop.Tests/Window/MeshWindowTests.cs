@@ -15,10 +15,11 @@ public class MeshWindowTests
         // Game space: the camera stands behind the origin looking forward (+Z); +X is to its right.
         var camera = new Camera3D(
             Handedness.ToRaylib(new Vector3(0f, 0f, -6f)), Handedness.ToRaylib(Vector3.Zero), Vector3.UnitY, 50f, CameraProjection.Perspective);
-        var right = new MergedBoxes();
-        right.Add(new Vector3(2f, 0f, 0f), Vector3.One, Quaternion.Identity, Color.Red);
-        right.Add(new Vector3(2f, 1.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), 0f, 0.3827f, 0f, 0.9239f, Color.Red);
-        Mesh rightMesh = MeshUploader.Upload(right.Build());
+        var right = new Engine.MeshCombiner();
+        Engine.Mesh unit = Engine.Meshes.Box(Engine.Vector3.One, Engine.Color.FromBytes(Color.Red.R, Color.Red.G, Color.Red.B));
+        right.Add(unit, new Engine.Vector3(2f, 0f, 0f), Engine.Quaternion.Identity, Engine.Vector3.One, Engine.Color.White);
+        right.Add(unit, new Engine.Vector3(2f, 1.5f, 0f), new Engine.Quaternion(0f, 0.3827f, 0f, 0.9239f), new Engine.Vector3(0.5f, 0.5f, 0.5f), Engine.Color.White);
+        Mesh rightMesh = MeshUploader.Upload(MeshConversion.ToMeshData(right.Build("Right")));
         Mesh leftMesh = MeshUploader.Upload(Primitives.Sphere(0.8f, Color.Green));
         Material material = Raylib.LoadMaterialDefault();
         Image shot = default;
