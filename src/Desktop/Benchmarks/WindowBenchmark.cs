@@ -14,6 +14,11 @@ public static class WindowBenchmark
 
     public static void Run(TextWriter output)
     {
+        if (!Platform.DisplayProbe.HasDisplay)
+        {
+            output.WriteLine("window: no display; run under xvfb-run");
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Morphosaur benchmark");
         if (!Raylib.IsWindowReady())

@@ -20,6 +20,12 @@ public sealed class WindowHost
     /// <summary>Runs until the window closes (or the frame or time limit); returns the process exit code.</summary>
     public int Run(Action<EngineRuntime> buildScene, Func<EngineRuntime, IFrameRenderer> createRenderer)
     {
+        if (!DisplayProbe.HasDisplay)
+        {
+            // Raylib cannot recover from a window it could not open; say so before trying.
+            Console.Error.WriteLine("No display to open the game window on (DISPLAY and WAYLAND_DISPLAY are unset). Run it in a desktop session, under xvfb-run, or with --headless.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Morphosaur");

@@ -10,7 +10,11 @@ public sealed class GameWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "morphosaur-window-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
 
     private string Run(string name, HostOptions options)
     {
@@ -62,6 +66,26 @@ public sealed class GameWindowTests : IDisposable
         finally
         {
             Raylib.UnloadImage(shot);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_host_refuses_with_an_error_instead_of_crashing()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            var options = new HostOptions { Demo = true, Frames = 1, DataDir = _folder };
+            var scenes = new GameScenes(options, ContentLoader.Load(ContentLoader.DefaultFolder));
+            Assert.Equal(1, new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer()));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
     }
 
