@@ -121,25 +121,36 @@ public sealed partial class PhysicsWorld
         c.StaticBody = null;
     }
 
-    /// <summary>The collider's box in world units, placed in the frame of its body (or of itself when static).</summary>
+    /// <summary>
+    /// The collider's box in world units, placed in the frame of its body (or of itself when static). The place on
+    /// a body comes from the local poses between the two, so it does not drift with the body's distance from the origin.
+    /// </summary>
     private static void Measure(Collider c, Rigidbody? rb, out Vector3 size, out Vector3 offset, out Quaternion rotation,
         out Vector3 worldCenter, out Quaternion worldRotation)
     {
         Transform t = c.Transform;
         Vector3 scaled = Vector3.Scale(JitterMath.Abs(t.LossyScale), JitterMath.Abs(c.LocalSize));
         size = new Vector3(MathF.Max(scaled.X, MinBoxSize), MathF.Max(scaled.Y, MinBoxSize), MathF.Max(scaled.Z, MinBoxSize));
-        worldCenter = t.TransformPoint(c.LocalCenter);
-        worldRotation = t.Rotation;
         if (rb is null)
         {
+            worldCenter = t.TransformPoint(c.LocalCenter);
+            worldRotation = t.Rotation;
             offset = Vector3.Zero;
             rotation = Quaternion.Identity;
             return;
         }
+        worldCenter = Vector3.Zero;
+        worldRotation = Quaternion.Identity;
         Transform bt = rb.Transform;
-        Quaternion inverse = Quaternion.Inverse(bt.Rotation);
-        offset = inverse * (worldCenter - bt.Position);
-        rotation = Quaternion.Normalize(inverse * worldRotation);
+        Vector3 point = c.LocalCenter;
+        Quaternion relative = Quaternion.Identity;
+        for (Transform? step = t; step is not null && !ReferenceEquals(step, bt); step = step.Parent)
+        {
+            point = step.LocalPosition + step.LocalRotation * Vector3.Scale(step.LocalScale, point);
+            relative = step.LocalRotation * relative;
+        }
+        offset = Vector3.Scale(bt.LossyScale, point);
+        rotation = Quaternion.Normalize(relative);
     }
 
     private static bool SameVector(Vector3 a, Vector3 b) => (a - b).SqrMagnitude < 1e-12f;

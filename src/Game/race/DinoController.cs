@@ -33,9 +33,12 @@ public abstract partial class DinoController : Component
         dinoCharacter = Transform.GetChild(0).GameObject;
     }
 
+    private bool _knownUnlocked;
+
     public virtual void Activate()
     {
-        if (!Prefs.IsDinoUnlocked(dinoType))
+        // A form once unlocked stays unlocked, so the saved store is asked only until then.
+        if (!_knownUnlocked && !(_knownUnlocked = Prefs.IsDinoUnlocked(dinoType)))
         {
             Debugger.LogError(string.Format(CultureInfo.InvariantCulture, "{0} is Locked still trying to active it", dinoType));
             Prefs.UnlockDino(dinoType);

@@ -25,7 +25,7 @@ public partial class MainController
 
         currentActivatedDinoController = next;
         next.Activate();
-        _levelBasedSpeedModifier = DataManager.instance!.SpeedModifier(dinoType);
+        _levelBasedSpeedModifier = FormSpeedModifier(dinoType);
 
         if (previous is not null)
         {
@@ -54,6 +54,14 @@ public partial class MainController
 
         UpdateDinoControllerStats();
         rb.Velocity = Vector3.Zero;
+    }
+
+    private float FormSpeedModifier(DinoType dinoType)
+    {
+        ref float cached = ref _formSpeedModifiers[(int)dinoType];
+        if (cached == 0f)
+            cached = DataManager.instance!.SpeedModifier(dinoType);
+        return cached;
     }
 
     private void AnimateNewDino(DinoController dino, float halfTime)

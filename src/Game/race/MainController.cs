@@ -38,6 +38,8 @@ public partial class MainController : Component, IRacer
     private Behaviours _lastDetectedBehaviours;
     private DinoControllerStats _controllerStats;
     private float _levelBasedSpeedModifier;
+    // Upgrades do not change during a race: each form's modifier is read from the saved store once.
+    private readonly float[] _formSpeedModifiers = new float[Enum.GetValues<DinoType>().Length];
     private AI_Handler? _aiHandler;
     public Text? playerNameText;
 
