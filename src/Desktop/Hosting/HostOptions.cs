@@ -28,7 +28,7 @@ public sealed class HostOptions
         Usage: Morphosaur [options]
           --headless            run without a window, as fast as possible, with a fixed frame time
           --frames N            stop after N frames
-          --seconds S           stop after S seconds of game time
+          --seconds S           stop after S seconds (game time headless, real time in the window)
           --data-dir DIR        keep the save in DIR instead of the user's data folder
           --seed N              seed of the game's random generator (default 1)
           --window WxH          window size in pixels (default 540x960)
