@@ -10,6 +10,9 @@ public sealed class PlayKey : Component
 {
     /// <summary>Shows what Space will do; hidden while racing.</summary>
     public Text? hint;
+
+    /// <summary>What is shown and hidden with the hint (its backdrop); the hint's own object when unset.</summary>
+    public GameObject? hintRoot;
     public string readyText = "按空格键开始 · 数字键 1–7 变身";
     public string againText = "按空格键再跑一次";
 
@@ -26,7 +29,7 @@ public sealed class PlayKey : Component
         bool over = IsOver();
         if (hint is not null)
         {
-            hint.GameObject.SetActive(ready || over);
+            (hintRoot ?? hint.GameObject).SetActive(ready || over);
             hint.Content = over ? againText : readyText;
         }
         if (!Input.GetKeyDown(Key.Space))
