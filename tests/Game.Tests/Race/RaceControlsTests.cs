@@ -35,4 +35,48 @@ public class RaceControlsTests
         Assert.Equal(LevelSate.InPlay, LevelManager.Instance!.currentLevelState);
         Assert.True(CameraController.inst!.firstTouch);
     }
+
+    [Fact]
+    public void Space_starts_the_race_and_once_the_player_is_stopped_runs_it_again()
+    {
+        var level = RaceFixture.Level([DinoType.Struthiomimus, DinoType.Elasmosaurus], PlatformType.ShortRoad);
+        using var race = new RaceFixture(level);
+        var play = new GameObject("PlayKey").AddComponent<Morphosaur.Game.Scene.PlayKey>();
+        race.Step();
+        Assert.False(DinoController.CanRun);
+
+        Press(race, Key.Space);
+        Assert.True(DinoController.CanRun);
+        Assert.Equal(LevelSate.InPlay, LevelManager.Instance!.currentLevelState);
+
+        int loads = race.Game.Runtime.SceneLoadCount;
+        Press(race, Key.Space);
+        Assert.Equal(loads, race.Game.Runtime.SceneLoadCount); // racing: Space does nothing
+
+        race.Player.speedModifier = 0f; // as the stopper past the finish does
+        Press(race, Key.Space);
+        race.Step();
+        Assert.Equal(loads + 1, race.Game.Runtime.SceneLoadCount);
+        Assert.True(play == null);
+    }
+
+    [Fact]
+    public void Form_keys_hint_names_each_form_of_the_level_by_its_key()
+    {
+        var level = RaceFixture.Level([DinoType.Struthiomimus, DinoType.Elasmosaurus, DinoType.Ankylosaurus], PlatformType.ShortRoad);
+        using var race = new RaceFixture(level);
+        var hint = new GameObject("Hint").AddComponent<Text>();
+        new GameObject("FormKeysHint").AddComponent<Morphosaur.Game.Scene.FormKeysHint>().label = hint;
+
+        race.Step();
+
+        Assert.Equal("1 似鸵龙  2 薄片龙  3 甲龙", hint.Content);
+    }
+
+    private static void Press(RaceFixture race, Key key)
+    {
+        race.Game.Runtime.Input.PressKey(key);
+        race.Step();
+        race.Game.Runtime.Input.ReleaseKey(key);
+    }
 }
