@@ -41,6 +41,8 @@ public static class SegmentVisuals
         renderer.Mesh = mesh;
         renderer.Transparent = transparent;
         renderer.CastShadows = !transparent;
+        if (transparent)
+            look.AddComponent<WaterShimmer>();
     }
 
     private static Mesh? Bake(GameObject segment, bool transparent)
