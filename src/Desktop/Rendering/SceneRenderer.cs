@@ -3,6 +3,7 @@ using Morphosaur.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlVector3 = System.Numerics.Vector3;
+using Mesh = Morphosaur.Engine.Mesh;
 using Transform = Morphosaur.Engine.Transform;
 
 namespace Morphosaur.Desktop.Rendering;
@@ -14,12 +15,16 @@ namespace Morphosaur.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarToNear =
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> FarToNear =
         static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    /// <summary>How much of a wall shows while it hides the watched racer.</summary>
+    private const float BlockingAlpha = 0.3f;
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new(64);
+    private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _transparent = new(64);
+    private readonly Dictionary<Mesh, (Vector3 Min, Vector3 Max)> _bounds = new(ReferenceEqualityComparer.Instance);
     private readonly Raylib_cs.Mesh _shadowDisc;
     private readonly Raylib_cs.Mesh _particleMesh;
     private readonly DinoModelLibrary _dinoModels = new();
@@ -78,16 +83,19 @@ public sealed class SceneRenderer : IDisposable
             MeshRenderer r = renderers[i];
             if (!r.IsDrawn)
                 continue;
+            float distance = Vector3.Distance(r.Transform.Position, eyePosition);
             if (r.Transparent || r.Color.A < 0.999f)
-                _transparent.Add((r, Vector3.Distance(r.Transform.Position, eyePosition)));
+                _transparent.Add((r, distance, 1f));
+            else if (r.FadesWhenBlockingView && camera?.FocusPoint is Vector3 focus && Blocks(r, eyePosition, focus))
+                _transparent.Add((r, distance, BlockingAlpha));
             else
-                DrawRenderer(r);
+                DrawRenderer(r, 1f);
         }
         DrawDinosaurs(visuals);
         DrawShadows(runtime);
         _transparent.Sort(FarToNear);
-        foreach ((MeshRenderer renderer, _) in _transparent)
-            DrawRenderer(renderer);
+        foreach ((MeshRenderer renderer, _, float alpha) in _transparent)
+            DrawRenderer(renderer, alpha);
         IReadOnlyList<ParticleSystem> particles = visuals.ParticleSystems;
         for (int i = 0; i < particles.Count; i++)
             DrawParticles(particles[i]);
@@ -130,12 +138,57 @@ public sealed class SceneRenderer : IDisposable
             camera.FarClip);
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void DrawRenderer(MeshRenderer renderer, float alpha)
     {
         Transform t = renderer.Transform;
         var model = Handedness.ModelMatrix(t.Position.ToNumerics(), t.Rotation.ToNumerics(), t.LossyScale.ToNumerics());
-        _shader.Draw(_meshes.Get(renderer.Mesh!), model, ToRaylib(renderer.Color));
+        Engine.Color color = renderer.Color;
+        _shader.Draw(_meshes.Get(renderer.Mesh!), model, ToRaylib(color.WithAlpha(color.A * alpha)));
         DrawCalls++;
+    }
+
+    /// <summary>Whether the renderer's box (in its own axes) lies across the line from the eye to what the camera watches.</summary>
+    private bool Blocks(MeshRenderer renderer, Vector3 eye, Vector3 focus)
+    {
+        Mesh mesh = renderer.Mesh!;
+        if (!_bounds.TryGetValue(mesh, out var box))
+        {
+            box = (Vector3.Zero, Vector3.Zero);
+            if (mesh.VertexCount > 0)
+            {
+                box = (mesh.Positions[0], mesh.Positions[0]);
+                foreach (Vector3 p in mesh.Positions)
+                    box = (Vector3.Min(box.Min, p), Vector3.Max(box.Max, p));
+            }
+            _bounds[mesh] = box;
+        }
+        Transform t = renderer.Transform;
+        Vector3 from = t.InverseTransformPoint(eye);
+        Vector3 to = t.InverseTransformPoint(focus);
+        return SegmentHitsBox(from, to, box.Min, box.Max);
+    }
+
+    private static bool SegmentHitsBox(Vector3 from, Vector3 to, Vector3 min, Vector3 max)
+    {
+        float enter = 0f, exit = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = from[axis], delta = to[axis] - from[axis];
+            if (MathF.Abs(delta) < 1e-6f)
+            {
+                if (start < min[axis] || start > max[axis])
+                    return false;
+                continue;
+            }
+            float t0 = (min[axis] - start) / delta, t1 = (max[axis] - start) / delta;
+            if (t0 > t1)
+                (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>The racers' procedural dinosaurs, posed by their animation state.</summary>

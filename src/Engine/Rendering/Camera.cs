@@ -13,6 +13,9 @@ public sealed class Camera : Component
     /// <summary>The colour the screen is cleared to before the scene is drawn.</summary>
     public Color ClearColor { get; set; } = Color.FromBytes(49, 77, 121);
 
+    /// <summary>What the camera is watching (a racer), when it has one: scenery marked to fade that stands between them is drawn see-through.</summary>
+    public Vector3? FocusPoint { get; set; }
+
     /// <summary>Cameras with a higher depth draw later, over lower ones.</summary>
     public float Depth { get; set; }
 

@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Component
     /// <summary>False hides the mesh without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>Drawn see-through while it stands between the camera and its focus point (a tall wall, a cliff).</summary>
+    public bool FadesWhenBlockingView { get; set; }
+
     /// <summary>What the renderer checks: a mesh, visible, enabled, on an active object.</summary>
     public bool IsDrawn => Visible && Mesh is not null && IsActiveAndEnabled;
 

@@ -7,13 +7,24 @@ using Morphosaur.Engine;
 /// </summary>
 public static class SegmentVisuals
 {
-    private static readonly Dictionary<(PlatformTemplate Template, bool Transparent), Mesh?> Baked = new();
+    /// <summary>Boxes taller than this (walls, towers, cliff faces) are baked apart so they can fade when they hide a racer.</summary>
+    public const float TallBox = 2.5f;
+
+    private enum Layer
+    {
+        Ground,
+        Tall,
+        Water,
+    }
+
+    private static readonly Dictionary<(PlatformTemplate Template, Layer Layer), Mesh?> Baked = new();
     private static readonly Dictionary<(Vector3 Size, Color Color), Mesh> Boxes = new();
 
     public static void Attach(GameObject segment, PlatformTemplate template)
     {
-        AttachBaked(segment, template, transparent: false);
-        AttachBaked(segment, template, transparent: true);
+        AttachBaked(segment, template, Layer.Ground);
+        AttachBaked(segment, template, Layer.Tall);
+        AttachBaked(segment, template, Layer.Water);
         foreach (SegmentBreakable breakable in segment.GetComponentsInChildren<SegmentBreakable>(includeInactive: true))
         {
             foreach (SegmentBox box in breakable.GetComponentsInChildren<SegmentBox>(includeInactive: true))
@@ -26,32 +37,34 @@ public static class SegmentVisuals
         }
     }
 
-    private static void AttachBaked(GameObject segment, PlatformTemplate template, bool transparent)
+    private static void AttachBaked(GameObject segment, PlatformTemplate template, Layer layer)
     {
-        if (!Baked.TryGetValue((template, transparent), out Mesh? mesh))
+        if (!Baked.TryGetValue((template, layer), out Mesh? mesh))
         {
-            mesh = Bake(segment, transparent);
-            Baked[(template, transparent)] = mesh;
+            mesh = Bake(segment, layer);
+            Baked[(template, layer)] = mesh;
         }
         if (mesh is null)
             return;
-        var look = new GameObject(transparent ? "Water surfaces" : "Scenery");
+        bool transparent = layer == Layer.Water;
+        var look = new GameObject(layer switch { Layer.Water => "Water surfaces", Layer.Tall => "Tall scenery", _ => "Scenery" });
         look.Transform.SetParent(segment.Transform, worldPositionStays: false);
         MeshRenderer renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Transparent = transparent;
         renderer.CastShadows = !transparent;
+        renderer.FadesWhenBlockingView = layer == Layer.Tall;
         if (transparent)
             look.AddComponent<WaterShimmer>();
     }
 
-    private static Mesh? Bake(GameObject segment, bool transparent)
+    private static Mesh? Bake(GameObject segment, Layer layer)
     {
         var combiner = new MeshCombiner();
         Transform root = segment.Transform;
         foreach (SegmentBox box in segment.GetComponentsInChildren<SegmentBox>(includeInactive: true))
         {
-            if (!box.visible || (box.color.A < 0.999f) != transparent || box.GetComponentInParent<SegmentBreakable>() is not null)
+            if (!box.visible || box.GetComponentInParent<SegmentBreakable>() is not null || LayerOf(box) != layer)
                 continue;
             Transform t = box.Transform;
             Vector3 local = root.InverseTransformPoint(t.Position);
@@ -59,6 +72,13 @@ public static class SegmentVisuals
             combiner.Add(BoxMesh(Vector3.One, Color.White), local, rotation, Vector3.Scale(box.size, t.LossyScale), box.color);
         }
         return combiner.VertexCount == 0 ? null : combiner.Build(segment.Name);
+    }
+
+    private static Layer LayerOf(SegmentBox box)
+    {
+        if (box.color.A < 0.999f)
+            return Layer.Water;
+        return box.size.Y * box.Transform.LossyScale.Y > TallBox ? Layer.Tall : Layer.Ground;
     }
 
     private static Mesh BoxMesh(Vector3 size, Color color)

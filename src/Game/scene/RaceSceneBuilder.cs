@@ -55,6 +55,7 @@ public static class RaceSceneBuilder
         view.ClearColor = Color.FromBytes(150, 206, 240);
         view.FarClip = 170f;
         CameraController camera = go.AddComponent<CameraController>();
+        go.AddComponent<CameraFocus>();
         camera.distanceChangeMinMax = new Vector2(10f, 14f);
         camera.speedAnglesMinMax = new Vector2(-32f, -15f);
         camera.horizontalAnglesMinMax = new Vector2(15f, 25f);
