@@ -24,7 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _transparent = new(64);
-    private readonly Dictionary<Mesh, (Vector3 Min, Vector3 Max)> _bounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, Bounds> _bounds = new(ReferenceEqualityComparer.Instance);
     private readonly Raylib_cs.Mesh _shadowDisc;
     private readonly Raylib_cs.Mesh _particleMesh;
     private readonly DinoModelLibrary _dinoModels = new();
@@ -151,44 +151,17 @@ public sealed class SceneRenderer : IDisposable
     private bool Blocks(MeshRenderer renderer, Vector3 eye, Vector3 focus)
     {
         Mesh mesh = renderer.Mesh!;
-        if (!_bounds.TryGetValue(mesh, out var box))
+        if (!_bounds.TryGetValue(mesh, out Bounds box))
         {
-            box = (Vector3.Zero, Vector3.Zero);
-            if (mesh.VertexCount > 0)
-            {
-                box = (mesh.Positions[0], mesh.Positions[0]);
-                foreach (Vector3 p in mesh.Positions)
-                    box = (Vector3.Min(box.Min, p), Vector3.Max(box.Max, p));
-            }
+            box = new Bounds(mesh.VertexCount > 0 ? mesh.Positions[0] : Vector3.Zero, Vector3.Zero);
+            foreach (Vector3 p in mesh.Positions)
+                box.Encapsulate(p);
             _bounds[mesh] = box;
         }
         Transform t = renderer.Transform;
         Vector3 from = t.InverseTransformPoint(eye);
         Vector3 to = t.InverseTransformPoint(focus);
-        return SegmentHitsBox(from, to, box.Min, box.Max);
-    }
-
-    private static bool SegmentHitsBox(Vector3 from, Vector3 to, Vector3 min, Vector3 max)
-    {
-        float enter = 0f, exit = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float start = from[axis], delta = to[axis] - from[axis];
-            if (MathF.Abs(delta) < 1e-6f)
-            {
-                if (start < min[axis] || start > max[axis])
-                    return false;
-                continue;
-            }
-            float t0 = (min[axis] - start) / delta, t1 = (max[axis] - start) / delta;
-            if (t0 > t1)
-                (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            exit = MathF.Min(exit, t1);
-            if (enter > exit)
-                return false;
-        }
-        return true;
+        return box.IntersectsSegment(from, to);
     }
 
     /// <summary>The racers' procedural dinosaurs, posed by their animation state.</summary>

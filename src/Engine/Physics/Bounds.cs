@@ -43,6 +43,31 @@ public struct Bounds : IEquatable<Bounds>
         return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
     }
 
+    /// <summary>True when the straight segment from <paramref name="from"/> to <paramref name="to"/> passes through or touches the box.</summary>
+    public readonly bool IntersectsSegment(Vector3 from, Vector3 to)
+    {
+        Vector3 min = Min, max = Max;
+        float enter = 0f, exit = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = from[axis], delta = to[axis] - from[axis];
+            if (MathF.Abs(delta) < 1e-6f)
+            {
+                if (start < min[axis] || start > max[axis])
+                    return false;
+                continue;
+            }
+            float t0 = (min[axis] - start) / delta, t1 = (max[axis] - start) / delta;
+            if (t0 > t1)
+                (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Grows the box so that it contains the point.</summary>
     public void Encapsulate(Vector3 point)
     {
