@@ -7,7 +7,7 @@ using Morphosaur.Engine;
 /// </summary>
 public static class SegmentVisuals
 {
-    /// <summary>Boxes taller than this (walls, towers, cliff faces) are baked apart so they can fade when they hide a racer.</summary>
+    /// <summary>Boxes reaching higher than this above the segment (walls, towers, cliffs) are baked apart so they can fade when they hide a racer.</summary>
     public const float TallBox = 2.5f;
 
     private enum Layer
@@ -78,7 +78,8 @@ public static class SegmentVisuals
     {
         if (box.color.A < 0.999f)
             return Layer.Water;
-        return box.size.Y * box.Transform.LossyScale.Y > TallBox ? Layer.Tall : Layer.Ground;
+        float top = box.Transform.Position.Y + 0.5f * box.size.Y * box.Transform.LossyScale.Y;
+        return top > TallBox ? Layer.Tall : Layer.Ground;
     }
 
     private static Mesh BoxMesh(Vector3 size, Color color)

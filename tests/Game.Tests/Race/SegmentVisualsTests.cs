@@ -1,0 +1,51 @@
+using Morphosaur.Engine;
+using Morphosaur.Game.Tests.Content;
+
+namespace Morphosaur.Game.Tests.Race;
+
+public sealed class SegmentVisualsTests
+{
+    private static List<MeshRenderer> BuildLooks(PlatformType kind, GameRuntime game)
+    {
+        _ = game;
+        PlatformTemplate template = ShippedContent.Value.PlatformData.GetPlatform(kind)!;
+        GameObject segment = EngineObject.Instantiate(template.Prefab);
+        return segment.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+    }
+
+    [Fact]
+    public void A_wall_segment_bakes_its_ground_and_its_tall_wall_apart_and_only_the_wall_fades()
+    {
+        using var game = new GameRuntime();
+        List<MeshRenderer> looks = BuildLooks(PlatformType.Wall, game);
+
+        MeshRenderer ground = Assert.Single(looks, r => r.Name == "Scenery");
+        MeshRenderer tall = Assert.Single(looks, r => r.Name == "Tall scenery");
+        Assert.False(ground.FadesWhenBlockingView);
+        Assert.True(tall.FadesWhenBlockingView);
+        Assert.True(tall.Mesh!.Positions.Max(p => p.Y) > SegmentVisuals.TallBox);
+        Assert.True(ground.Mesh!.Positions.Max(p => p.Y) < SegmentVisuals.TallBox);
+    }
+
+    [Fact]
+    public void Copies_of_one_template_share_their_baked_meshes_and_water_is_see_through()
+    {
+        using var game = new GameRuntime();
+        List<MeshRenderer> first = BuildLooks(PlatformType.Water1, game);
+        List<MeshRenderer> second = BuildLooks(PlatformType.Water1, game);
+
+        MeshRenderer water = Assert.Single(first, r => r.Name == "Water surfaces");
+        Assert.True(water.Transparent);
+        Assert.Same(first.Single(r => r.Name == "Scenery").Mesh, second.Single(r => r.Name == "Scenery").Mesh);
+    }
+
+    [Fact]
+    public void Breakable_pieces_keep_meshes_of_their_own_so_they_can_fly_apart()
+    {
+        using var game = new GameRuntime();
+        List<MeshRenderer> looks = BuildLooks(PlatformType.Rock, game);
+
+        Assert.Contains(looks, r => r.GetComponentInParent<SegmentBreakable>() is not null && !r.GameObject.ActiveInHierarchy);
+        Assert.Contains(looks, r => r.GetComponentInParent<SegmentBreakable>() is not null && r.GameObject.ActiveInHierarchy);
+    }
+}
