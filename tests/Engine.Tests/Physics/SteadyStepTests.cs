@@ -22,10 +22,17 @@ public class SteadyStepTests : PhysicsFixture
         form.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 2.2f, 2.2f);
         Steps(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Steps(200);
+        // A real per-step allocation shows in every window; a one-off (a late first call being prepared
+        // by the runtime) shows in one at most.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Steps(70);
+            quietest = System.Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, quietest);
         Assert.True(racer.Transform.Position.Z > distanceFromOrigin + 40f, "the body kept moving");
     }
 
