@@ -21,6 +21,8 @@ public static class Tweens
         Driver.Add(new Tweener<Color>(target, getter, setter, end, duration, static (a, b, t) =>
             new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t)));
 
+    internal static Tween Start(Tween tween) => Driver.Add(tween);
+
     /// <summary>Stops every tween of exactly this target; without <paramref name="complete"/> none of them completes.</summary>
     public static int Kill(object target, bool complete = false) => Driver.Kill(target, complete);
 

@@ -29,11 +29,11 @@ public partial class MainController
 
         if (previous is not null)
         {
-            previous.dinoCharacter.Transform.DOScale(0.1f, HalfTransitionTime).OnComplete(() =>
-            {
-                previous.GameObject.SetActive(false);
-                AnimateNewDino(next, HalfTransitionTime);
-            });
+            // A switch is refused while shrinking, so one pending shrink at a time holds these.
+            _shrinkingForm = previous;
+            _growingForm = next;
+            _onShrunk ??= OnShrunk;
+            previous.dinoCharacter.Transform.DOScale(0.1f, HalfTransitionTime).OnComplete(_onShrunk);
         }
         else
         {
@@ -64,15 +64,22 @@ public partial class MainController
         return cached;
     }
 
+    private void OnShrunk()
+    {
+        _shrinkingForm!.GameObject.SetActive(false);
+        AnimateNewDino(_growingForm!, HalfTransitionTime);
+    }
+
     private void AnimateNewDino(DinoController dino, float halfTime)
     {
         dino.GameObject.SetActive(true);
         isTransiting = false;
 
-        Transform model = dino.dinoCharacter.Transform;
-        float aged = dino.animationController is null ? 1f : dino.animationController.babyToAdultScale.Y;
-        model.LocalScale = Vector3.One * 0.1f;
-        model.DOScale(aged * 1.15f, 0.7f * halfTime).OnComplete(() =>
-            model.DOScale(aged, 0.3f * halfTime).OnComplete(() => isTransiting = false));
+        ref FormGrowth? growth = ref _formGrowths[(int)dino.dinoType];
+        if (growth is null || !growth.Grows(dino))
+            growth = new FormGrowth(this, dino);
+        growth.Start(halfTime);
     }
+
+    internal void EndTransition() => isTransiting = false;
 }

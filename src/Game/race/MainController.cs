@@ -40,6 +40,10 @@ public partial class MainController : Component, IRacer
     private float _levelBasedSpeedModifier;
     // Upgrades do not change during a race: each form's modifier is read from the saved store once.
     private readonly float[] _formSpeedModifiers = new float[Enum.GetValues<DinoType>().Length];
+    private DinoController? _shrinkingForm;
+    private DinoController? _growingForm;
+    private Action? _onShrunk;
+    private readonly FormGrowth?[] _formGrowths = new FormGrowth?[Enum.GetValues<DinoType>().Length];
     private AI_Handler? _aiHandler;
     public Text? playerNameText;
 
