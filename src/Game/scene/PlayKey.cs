@@ -15,8 +15,11 @@ public sealed class PlayKey : Component
     public GameObject? hintRoot;
     public string readyText = "按空格键开始 · 数字键 1–7 变身";
     public string againText = "按空格键再跑一次";
+    public string placeText = "第 {0} 名！按空格键再跑一次";
 
     private MainController[] _racers = [];
+    private int _shownPlace;
+    private string _placeLine = "";
 
     protected override void Start() => _racers = FindObjectsOfType<MainController>().ToArray();
 
@@ -30,7 +33,7 @@ public sealed class PlayKey : Component
         if (hint is not null)
         {
             (hintRoot ?? hint.GameObject).SetActive(ready || over);
-            hint.Content = over ? againText : readyText;
+            hint.Content = over ? AgainText() : readyText;
         }
         if (!Input.GetKeyDown(Key.Space))
             return;
@@ -38,6 +41,21 @@ public sealed class PlayKey : Component
             level.StartGameplay();
         else if (over)
             SceneManager.LoadScene();
+    }
+
+    /// <summary>The finishing place when the player crossed the line; the text is built once per place.</summary>
+    private string AgainText()
+    {
+        MainController? player = MainController.playerInstance;
+        RaceRecorder? recorder = player != null ? player.GetComponent<RaceRecorder>() : null;
+        if (recorder is null || !recorder.Finished)
+            return againText;
+        if (recorder.Place != _shownPlace)
+        {
+            _shownPlace = recorder.Place;
+            _placeLine = string.Format(System.Globalization.CultureInfo.InvariantCulture, placeText, recorder.Place);
+        }
+        return _placeLine;
     }
 
     private bool AllReady()

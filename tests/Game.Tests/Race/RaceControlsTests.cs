@@ -42,7 +42,9 @@ public class RaceControlsTests
         var level = RaceFixture.Level([DinoType.Struthiomimus, DinoType.Elasmosaurus], PlatformType.ShortRoad);
         using var race = new RaceFixture(level);
         var play = new GameObject("PlayKey").AddComponent<Morphosaur.Game.Scene.PlayKey>();
+        play.hint = new GameObject("Hint").AddComponent<Text>();
         race.Step();
+        Assert.Equal(play.readyText, play.hint.Content);
         Assert.False(DinoController.CanRun);
 
         Press(race, Key.Space);
@@ -58,6 +60,24 @@ public class RaceControlsTests
         race.Step();
         Assert.Equal(loads + 1, race.Game.Runtime.SceneLoadCount);
         Assert.True(play == null);
+    }
+
+    [Fact]
+    public void After_the_finish_the_hint_names_the_players_place()
+    {
+        var level = RaceFixture.Level([DinoType.Struthiomimus, DinoType.Elasmosaurus], PlatformType.ShortRoad);
+        using var race = new RaceFixture(level, autoPlay: true);
+        var play = new GameObject("PlayKey").AddComponent<Morphosaur.Game.Scene.PlayKey>();
+        play.hint = new GameObject("Hint").AddComponent<Text>();
+        race.Step();
+        race.Start();
+
+        race.StepUntil(() => race.Player.speedModifier == 0f, 3000);
+        race.Step();
+
+        int place = race.Player.GetComponent<Morphosaur.Game.Scene.RaceRecorder>()!.Place;
+        Assert.InRange(place, 1, 4);
+        Assert.Equal($"第 {place} 名！按空格键再跑一次", play.hint.Content);
     }
 
     [Fact]
