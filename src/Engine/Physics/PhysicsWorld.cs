@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = new TriggerPairFilter(),
+            // The regular solver meets new contacts in an order that follows the process's hash seed, so a
+            // seeded race would replay differently in another process; this order is repeatable.
+            SolveMode = SolveMode.Deterministic,
         };
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayResult;

@@ -39,13 +39,10 @@ public class RaceEndToEndTests
     [Fact]
     public void Seeded_race_replays_the_same_positions()
     {
-        // Racers' positions to the centimetre after 450 frames of level 8 (over the wall, up to the jump
-        // drop) with seed 7. Later, once debris starts touching, the physics library meets new contact
-        // pairs in an order that depends on the process's hash seed (its pair set hashes with
-        // System.HashCode), so the solver's results drift by hundredths of a millimetre between
-        // processes; the comparison stops before that can show.
-        const ulong golden = 0xA1D89FB530B1E16F;
-        Assert.Equal(golden, PositionsHash(level: 8, seed: 7, frames: 450));
+        // Racers' positions to the centimetre after 2000 frames of level 8 with seed 7: over the wall,
+        // down the jump drop, through the rock and its flying debris. Any change to how a race plays shows here.
+        const ulong golden = 0x2DB930054D9D8B65;
+        Assert.Equal(golden, PositionsHash(level: 8, seed: 7, frames: 2000));
     }
 
     private static ulong PositionsHash(int level, int seed, int frames)
