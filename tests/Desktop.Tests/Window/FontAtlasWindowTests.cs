@@ -84,4 +84,29 @@ public class FontAtlasWindowTests
         Assert.Equal(installed is null ? 1 : 2, atlas.FaceCount);
         Assert.True(atlas.Measure("\u2603", 20f).X > 0f);
     }
+
+    [DisplayFact]
+    public void Drawing_measuring_and_wrapping_a_seen_text_allocates_nothing()
+    {
+        using var window = new TestWindow();
+        using var atlas = new FontAtlas(GameTexts);
+        const string text = "关卡 12 到等级 3 你好";
+        Raylib.BeginDrawing();
+        atlas.DrawText(text, new Vector2(10f, 10f), 30f, Color.White);
+        atlas.DrawWrapped(text, new Vector2(10f, 60f), 30f, 120f, Color.White);
+        atlas.Measure(text, 30f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 50; frame++)
+        {
+            atlas.DrawText(text, new Vector2(10f, 10f), 30f, Color.White);
+            atlas.DrawWrapped(text, new Vector2(10f, 60f), 30f, 120f, Color.White);
+            atlas.Measure(text, 30f);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Raylib.EndDrawing();
+
+        Assert.Equal(0, allocated);
+        Assert.True(atlas.Wrap(text, 30f, 120f).Count > 1);
+    }
 }
