@@ -50,7 +50,7 @@ public sealed partial class SceneRenderer : IDisposable
     public bool Begin(EngineRuntime runtime)
     {
         DrawCalls = 0;
-        Camera? camera = FirstCamera(runtime.Visuals);
+        Camera? camera = runtime.Visuals.ViewCamera;
         if (camera is null)
         {
             Raylib.ClearBackground(new RlColor(20, 24, 32, 255));
@@ -74,7 +74,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void DrawAndEnd(EngineRuntime runtime)
     {
         SceneVisuals visuals = runtime.Visuals;
-        Camera? camera = FirstCamera(visuals);
+        Camera? camera = visuals.ViewCamera;
         Vector3 eyePosition = camera?.Transform.Position ?? Vector3.Zero;
         _transparent.Clear();
         IReadOnlyList<MeshRenderer> renderers = visuals.MeshRenderers;
@@ -103,17 +103,6 @@ public sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < trails.Count; i++)
             DrawTrail(trails[i]);
         Raylib.EndMode3D();
-    }
-
-    private static Camera? FirstCamera(SceneVisuals visuals)
-    {
-        IReadOnlyList<Camera> cameras = visuals.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            if (cameras[i].IsActiveAndEnabled)
-                return cameras[i];
-        }
-        return null;
     }
 
     private void SetLight(SceneVisuals visuals, Camera camera, Vector3 eyePosition)

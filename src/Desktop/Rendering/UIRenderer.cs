@@ -38,7 +38,7 @@ public sealed class UIRenderer : IDisposable
     private void DrawWorldLabels(EngineRuntime runtime)
     {
         IReadOnlyList<Component> custom = runtime.Visuals.Custom;
-        Camera? camera = runtime.Visuals.Cameras.Count > 0 ? runtime.Visuals.Cameras[0] : null;
+        Camera? camera = runtime.Visuals.ViewCamera;
         if (camera is null)
             return;
         float scale = Canvas.ScaleFactorFor(Screen.Width, Screen.Height);

@@ -18,6 +18,20 @@ public sealed class SceneVisuals
     }
 
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The camera the scene is seen through: the first enabled one on an active object, or null.</summary>
+    public Camera? ViewCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].IsActiveAndEnabled)
+                    return _cameras[i];
+            }
+            return null;
+        }
+    }
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;

@@ -28,7 +28,7 @@ public sealed class PlayKey : Component
         LevelManager? level = LevelManager.Instance;
         if (level == null || !level.currentLevelLoaded)
             return;
-        bool ready = level.currentLevelState == LevelSate.ToBeStarted && AllReady();
+        bool ready = level.currentLevelState == LevelSate.ToBeStarted && RaceStarter.AllReady(_racers);
         bool over = IsOver();
         if (hint is not null)
         {
@@ -56,16 +56,6 @@ public sealed class PlayKey : Component
             _placeLine = string.Format(System.Globalization.CultureInfo.InvariantCulture, placeText, recorder.Place);
         }
         return _placeLine;
-    }
-
-    private bool AllReady()
-    {
-        foreach (MainController racer in _racers)
-        {
-            if (!racer.isInitialized)
-                return false;
-        }
-        return _racers.Length > 0;
     }
 
     private static bool IsOver()

@@ -12,15 +12,20 @@ public sealed class RaceStarter : Component
     protected override void Update()
     {
         LevelManager? level = LevelManager.Instance;
-        if (level == null || !level.currentLevelLoaded || level.currentLevelState != LevelSate.ToBeStarted)
+        if (level == null || !level.currentLevelLoaded || level.currentLevelState != LevelSate.ToBeStarted || !AllReady(_racers))
             return;
-        foreach (MainController racer in _racers)
-        {
-            if (!racer.isInitialized)
-                return;
-        }
-
         level.StartGameplay();
         Enabled = false;
+    }
+
+    /// <summary>True once there are racers and every one has taken its first form: the moment play may be pressed.</summary>
+    public static bool AllReady(MainController[] racers)
+    {
+        foreach (MainController racer in racers)
+        {
+            if (!racer.isInitialized)
+                return false;
+        }
+        return racers.Length > 0;
     }
 }
