@@ -49,6 +49,9 @@ public sealed partial class EngineRuntime : IDisposable
     public KeyValueStore Store { get; }
     public InputState Input { get; }
 
+    /// <summary>The values the game keeps per run behind its static singletons.</summary>
+    public RuntimeSlots Slots { get; } = new();
+
     /// <summary>The physics scene: bodies, colliders, ray casts, contact messages.</summary>
     public PhysicsWorld Physics { get; }
     /// <summary>Pointer dispatch, selection and the draw list of the UI.</summary>
