@@ -59,8 +59,10 @@ public static partial class MaxSdk
             {
                 MaxAdInfo info = InfoOf(creative);
                 view.Current = info;
+                // Shown before this load: the refresh is a new impression. Shown by the loaded handler: counted there.
+                bool wasVisible = view.Visible;
                 callbacks.Loaded(view.AdUnit, info);
-                if (view.Visible)
+                if (wasVisible)
                 {
                     network.CountViewImpression(format);
                     callbacks.RevenuePaid(view.AdUnit, info);

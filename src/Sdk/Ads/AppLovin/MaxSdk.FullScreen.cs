@@ -70,7 +70,7 @@ public static partial class MaxSdk
         LoadedCreative? creative = unit.Ready;
         if (creative is null)
         {
-            var empty = new MaxAdInfo(adUnit, format.ToString(), "", "", "", "", 0, "undefined");
+            var empty = new MaxAdInfo(adUnit, LabelOf(format), "", "", "", "", 0, "undefined");
             network.Clock.NextFrame(() => CallbacksOf(format).DisplayFailed(adUnit, new MaxErrorInfo(-24, "Ad not ready"), empty));
             return;
         }
@@ -86,13 +86,23 @@ public static partial class MaxSdk
 
     private static MaxAdInfo InfoOf(LoadedCreative creative) => new(
         creative.AdUnit,
-        creative.Format.ToString().ToUpperInvariant(),
+        LabelOf(creative.Format),
         creative.ServedBy,
         creative.ServedBy.ToLowerInvariant().Replace(' ', '_') + "_placement",
         "",
         "creative-" + creative.Product.GetHashCode(StringComparison.Ordinal).ToString("x8", System.Globalization.CultureInfo.InvariantCulture),
         creative.Revenue,
         Network.Settings.Precision);
+
+    // MAX names its formats with these labels in the ad information.
+    private static string LabelOf(AdFormat format) => format switch
+    {
+        AdFormat.Banner => "BANNER",
+        AdFormat.Mrec => "MREC",
+        AdFormat.Interstitial => "INTER",
+        AdFormat.Rewarded => "REWARDED",
+        _ => "APPOPEN",
+    };
 
     private sealed class FullScreenUnit(AdFormat format, string adUnit)
     {

@@ -19,7 +19,7 @@ public static class MaxSdkKey
         return true;
     }
 
-    /// <summary>The key with all but its last four characters hidden: "••••…abcd".</summary>
+    /// <summary>The key with all but its last four characters hidden: "****abcd".</summary>
     public static string Mask(string? key) =>
-        string.IsNullOrEmpty(key) ? "(none)" : key.Length <= 4 ? new string('•', key.Length) : "••••…" + key[^4..];
+        string.IsNullOrEmpty(key) ? "(none)" : key.Length <= 8 ? new string('*', key.Length) : "****" + key[^4..];
 }
