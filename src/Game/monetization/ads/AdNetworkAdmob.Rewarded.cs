@@ -33,6 +33,7 @@ public sealed partial class AdNetworkAdmob
                 _rewardedAd = ad;
                 ad.OnAdFullScreenContentOpened += RewardedOpened;
                 ad.OnAdFullScreenContentClosed += RewardedClosed;
+                ad.OnAdFullScreenContentFailed += RewardedFailedToShow;
                 ad.OnAdPaid += RewardedPaid;
                 return;
             }
@@ -53,6 +54,7 @@ public sealed partial class AdNetworkAdmob
     {
         ad.OnAdFullScreenContentOpened -= RewardedOpened;
         ad.OnAdFullScreenContentClosed -= RewardedClosed;
+        ad.OnAdFullScreenContentFailed -= RewardedFailedToShow;
         ad.OnAdPaid -= RewardedPaid;
     }
 
@@ -64,6 +66,15 @@ public sealed partial class AdNetworkAdmob
     private void RewardedClosed() => MainThreadExecutor.ExecuteInUpdate(() =>
     {
         Report(AdsImpressionStatusType.Close, AdType.Rewarded, LastLocation(AdType.Rewarded));
+        _rewardIndex = 0;
+        RequestRewardedAd();
+        AdsManager.Instance!.OnRewardedAdDismissed(false);
+    });
+
+    // An ad that never came on screen concludes the request as not watched, so the player is not left waiting.
+    private void RewardedFailedToShow(AdMobError error) => MainThreadExecutor.ExecuteInUpdate(() =>
+    {
+        VN_Extensions.LogError("Admob: Rewarded ad failed to show: " + error);
         _rewardIndex = 0;
         RequestRewardedAd();
         AdsManager.Instance!.OnRewardedAdDismissed(false);

@@ -88,6 +88,13 @@ public sealed partial class AdNetworkAppLovin
             RequestRewardedAd();
             AdsManager.Instance!.OnRewardedAdDismissed(false);
         };
+        // An ad that never came on screen concludes the request as not watched, so the player is not left waiting.
+        rewarded.OnAdDisplayFailedEvent += (unit, error, info) =>
+        {
+            VN_Extensions.LogError("Applovin: Rewarded ad failed to show: " + error);
+            RequestRewardedAd();
+            AdsManager.Instance!.OnRewardedAdDismissed(false);
+        };
         rewarded.OnAdDisplayedEvent += (unit, info) =>
         {
             AdsManager manager = AdsManager.Instance!;
