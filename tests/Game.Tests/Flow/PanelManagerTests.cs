@@ -125,6 +125,24 @@ public sealed class PanelManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_open_panel_stops_taps_on_what_lies_beneath_and_a_closed_one_lets_them_through()
+    {
+        var corner = new Vector2(-500f, 900f);
+        _s.TapAt(corner);
+        Assert.Equal(1, _s.UnderPanelTaps);
+
+        _s.Panel.OpenPanel();
+        _s.Run(1f);
+        _s.TapAt(corner);
+        Assert.Equal(1, _s.UnderPanelTaps);
+
+        _s.Panel.ClosePanel();
+        _s.Run(1f);
+        _s.TapAt(corner);
+        Assert.Equal(2, _s.UnderPanelTaps);
+    }
+
+    [Fact]
     public void Closing_a_closed_panel_restores_the_time_scale_from_its_creation_and_plays_nothing()
     {
         Time.TimeScale = 0.5f;

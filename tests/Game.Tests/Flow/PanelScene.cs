@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene;
 
 namespace Morphosaur.Game.Tests.Flow;
 
@@ -24,6 +25,11 @@ internal sealed class PanelScene : IDisposable
     public PanelManager Panel { get; private set; } = null!;
     public UIManager UI { get; private set; } = null!;
 
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>Taps that reached the button covering the screen beneath the panel.</summary>
+    public int UnderPanelTaps { get; private set; }
+
     public RectTransform Body => Panel.mainPanelParent!;
     public Image Background => Panel.blackFadedBg!;
     public RectTransform[] Sequence => Panel.sequentialPopupRTs;
@@ -43,6 +49,16 @@ internal sealed class PanelScene : IDisposable
 
     private int _tapsSeen;
 
+    /// <summary>Presses and releases the pointer at a point of the canvas.</summary>
+    public void TapAt(Vector2 canvasPoint)
+    {
+        Vector2 screen = Canvas.CanvasToScreen(canvasPoint);
+        _game.Runtime.Input.PressPointer(screen);
+        _game.Step();
+        _game.Runtime.Input.ReleasePointer(screen);
+        _game.Step();
+    }
+
     private void Build(Action<PanelManager>? author, int sequentialElements, bool lateElement)
     {
         UI = new GameObject("UIManager").AddComponent<UIManager>();
@@ -52,23 +68,23 @@ internal sealed class PanelScene : IDisposable
         var body = new UIColumn("Body") { Size = new Vector2(900f, 1200f), Spacing = 30f };
         for (int i = 0; i < sequentialElements; i++)
             body.Children.Add(new UIButton("Element" + i) { Size = new Vector2(600f, 160f) });
-        var panel = new UIRect("Panel")
+        var panel = new UIPanel("Panel", PanelType.Main)
         {
-            Anchor = UIAnchor.Stretch,
-            Size = Vector2.Zero,
+            Body = body,
+            Sequential = body.Children.ToArray(),
+            Late = lateElement ? new UIButton("Decline") { Anchor = UIAnchor.Bottom, Size = new Vector2(300f, 100f), Position = new Vector2(0f, 120f) } : null,
+        };
+        if (panel.Late is not null)
+            panel.Children.Add(panel.Late);
+        Canvas = new UICanvas("Canvas")
+        {
             Children =
             {
-                new UIImage("Background") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, Color = Color.Black }.Keep(out UIImage background),
-                body,
-                new UIButton("Decline") { Anchor = UIAnchor.Bottom, Size = new Vector2(300f, 100f), Position = new Vector2(0f, 120f) }.Keep(out UIButton decline),
+                new UIButton("UnderPanel") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, Click = () => UnderPanelTaps++ },
+                panel,
             },
-        }.With(out PanelManager manager);
-        new UICanvas("Canvas") { Children = { panel } };
-
-        manager.blackFadedBg = background.Image;
-        manager.mainPanelParent = body.Rect;
-        manager.sequentialPopupRTs = body.Children.Select(c => c.Rect).ToArray();
-        manager.latePopObjRT = lateElement ? decline.Rect : null;
+        }.Canvas;
+        PanelManager manager = panel.Manager;
         author?.Invoke(manager);
         Panel = manager;
     }
