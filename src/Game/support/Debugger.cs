@@ -15,8 +15,26 @@ public static class Debugger
     private const string GlitchColor = "#F012BE";
     private const string EventColor = "#2ECC40";
 
-    /// <summary>Whether this is a development build that prints; a device build prints nothing.</summary>
-    public static bool Enabled { get; set; } = true;
+    // The build's choice, made by the host before any run starts; a run may choose for itself (a test of
+    // the device build), without silencing the runs beside it.
+    private static bool _enabledInEveryRun = true;
+    private static readonly RuntimeSlot<bool?> EnabledInRun = new();
+
+    /// <summary>
+    /// Whether this is a development build that prints; a device build prints nothing. Set while a run is
+    /// current, it holds for that run only; set before any run, it holds for every run.
+    /// </summary>
+    public static bool Enabled
+    {
+        get => EnabledInRun.Value ?? _enabledInEveryRun;
+        set
+        {
+            if (EngineRuntime.HasCurrent)
+                EnabledInRun.Value = value;
+            else
+                _enabledInEveryRun = value;
+        }
+    }
 
     /// <summary>Raised for every debug ray or line in a development build, for a host that draws them.</summary>
     public static event Action<Vector3, Vector3, Color>? LineRequested;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Morphosaur.Engine;
 
 namespace Morphosaur.Sdk.Vibration;
@@ -10,7 +9,7 @@ namespace Morphosaur.Sdk.Vibration;
 /// </summary>
 public static class Vibration
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, List<VibrationPulse>> Records = new();
+    private static readonly RuntimeSlot<List<VibrationPulse>?> RecordsSlot = new();
 
     /// <summary>Raised for every pulse, after it is recorded.</summary>
     public static event Action<VibrationPulse>? Vibrated;
@@ -19,10 +18,12 @@ public static class Vibration
     public static void Vibrate(long milliseconds)
     {
         var pulse = new VibrationPulse(Time.UnscaledTime, milliseconds, -1);
-        Records.GetOrCreateValue(EngineRuntime.Current).Add(pulse);
+        Records.Add(pulse);
         Vibrated?.Invoke(pulse);
     }
 
     /// <summary>Every pulse of the current runtime, oldest first.</summary>
-    public static IReadOnlyList<VibrationPulse> Pulses => Records.GetOrCreateValue(EngineRuntime.Current);
+    public static IReadOnlyList<VibrationPulse> Pulses => Records;
+
+    private static List<VibrationPulse> Records => RecordsSlot.Value ??= new();
 }

@@ -40,6 +40,19 @@ public sealed class SegmentVisualsTests
     }
 
     [Fact]
+    public void A_new_run_bakes_its_own_segment_looks()
+    {
+        using var first = new GameRuntime();
+        Mesh firstLook = BuildLooks(PlatformType.Water1, first).Single(r => r.Name == "Scenery").Mesh!;
+        using var second = new GameRuntime();
+        Mesh secondLook = BuildLooks(PlatformType.Water1, second).Single(r => r.Name == "Scenery").Mesh!;
+
+        Assert.NotSame(firstLook, secondLook);
+        first.Runtime.MakeCurrent();
+        Assert.Same(firstLook, BuildLooks(PlatformType.Water1, first).Single(r => r.Name == "Scenery").Mesh);
+    }
+
+    [Fact]
     public void Breakable_pieces_keep_meshes_of_their_own_so_they_can_fly_apart()
     {
         using var game = new GameRuntime();
