@@ -36,9 +36,6 @@ public static class Debugger
         }
     }
 
-    /// <summary>Raised for every debug ray or line in a development build, for a host that draws them.</summary>
-    public static event Action<Vector3, Vector3, Color>? LineRequested;
-
     public static void LogInfo(object obj) => PrintInEditor(Text(obj), InfoColor);
 
     public static void LogStatus(object obj) => PrintInEditor(Text(obj), StatusColor);
@@ -62,13 +59,14 @@ public static class Debugger
 
     public static void Log(string msg) => PrintInEditor(msg, InfoColor);
 
-    public static void DrawRay(Vector3 origin, Vector3 direction, float length, Color color) =>
-        DrawLine(origin, origin + direction.Normalized * length, color);
+    // Debug rays and lines belong to an editor's scene view, which neither the window nor a device build
+    // has: they draw nothing, and the game code that reports through them needs no change.
+    public static void DrawRay(Vector3 origin, Vector3 direction, float length, Color color)
+    {
+    }
 
     public static void DrawLine(Vector3 origin, Vector3 endPoint, Color color)
     {
-        if (Enabled)
-            LineRequested?.Invoke(origin, endPoint, color);
     }
 
     private static string Text(object obj) => Convert.ToString(obj, CultureInfo.InvariantCulture) ?? "";

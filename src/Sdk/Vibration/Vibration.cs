@@ -11,15 +11,10 @@ public static class Vibration
 {
     private static readonly RuntimeSlot<List<VibrationPulse>?> RecordsSlot = new();
 
-    /// <summary>Raised for every pulse, after it is recorded.</summary>
-    public static event Action<VibrationPulse>? Vibrated;
-
     /// <summary>Vibrates for <paramref name="milliseconds"/> at amplitude -1 (the device's default strength).</summary>
     public static void Vibrate(long milliseconds)
     {
-        var pulse = new VibrationPulse(Time.UnscaledTime, milliseconds, -1);
-        Records.Add(pulse);
-        Vibrated?.Invoke(pulse);
+        Records.Add(new VibrationPulse(Time.UnscaledTime, milliseconds, -1));
     }
 
     /// <summary>Every pulse of the current runtime, oldest first.</summary>
