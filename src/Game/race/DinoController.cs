@@ -84,7 +84,10 @@ public abstract partial class DinoController : Component
     {
         if (!CanRun)
             return;
-        CustomFixedUpdate();
+        // A dead racer lies where it fell until a revive: its form neither runs, jumps, lifts nor
+        // changes its pose, while the racer's own step lets it come to rest.
+        if (!mainController.died)
+            CustomFixedUpdate();
         mainController.OverridenFixedUpdate();
     }
 
