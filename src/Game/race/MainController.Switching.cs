@@ -60,6 +60,7 @@ public partial class MainController
     private void OnShrunk()
     {
         _shrinkingForm!.GameObject.SetActive(false);
+        _shrinkingForm.modelLeftShrunk = true;
         AnimateNewDino(_growingForm!, HalfTransitionTime);
     }
 
