@@ -27,9 +27,19 @@ public sealed class AnalyticsDatabase : IDisposable
     private static readonly string[] KindNames = Enum.GetNames<DeliveryKind>();
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _insertEvent;
-    private readonly SqliteCommand _insertDrop;
+    private const int MaxRowsPerStatement = 8;
+    private const int ColumnCount = 6;
+
+    private static readonly SqliteType[] ColumnTypes =
+        [SqliteType.Integer, SqliteType.Real, SqliteType.Text, SqliteType.Text, SqliteType.Text, SqliteType.Text];
+
+    private readonly SqliteCommand?[] _eventInserts = new SqliteCommand?[MaxRowsPerStatement];
+    private readonly SqliteCommand?[] _dropInserts = new SqliteCommand?[MaxRowsPerStatement];
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
     private readonly List<Pending> _pending = new();
+    private object _session = 0L;
     private bool _disposed;
 
     private AnalyticsDatabase(SqliteConnection connection, string path)
@@ -43,8 +53,11 @@ public sealed class AnalyticsDatabase : IDisposable
             start.Parameters.AddWithValue("$started", DateTime.Now.ToString("s", CultureInfo.InvariantCulture));
             Session = (long)start.ExecuteScalar()!;
         }
-        _insertEvent = Prepare("INSERT INTO events (session, time, service, kind, name, parameters) VALUES ($s, $t, $v, $k, $n, $p)");
-        _insertDrop = Prepare("INSERT INTO drops (session, time, service, kind, name, reason) VALUES ($s, $t, $v, $k, $n, $p)");
+        // Prepared once: the connection's own transaction object would prepare BEGIN and COMMIT on every frame.
+        _begin = PrepareBare("BEGIN");
+        _commit = PrepareBare("COMMIT");
+        _rollback = PrepareBare("ROLLBACK");
+        _session = Session;
     }
 
     /// <summary>The file in use.</summary>
@@ -110,33 +123,108 @@ public sealed class AnalyticsDatabase : IDisposable
             CountLost(lostPerService);
             return false;
         }
+        // Rows go in multi-row statements of up to eight; a frame whose rows fit in one statement commits
+        // it on its own, which is cheaper than a transaction around it.
+        bool batch = Statements() > 1;
+        bool open = false;
         try
         {
-            using SqliteTransaction transaction = _connection.BeginTransaction();
-            _insertEvent.Transaction = transaction;
-            _insertDrop.Transaction = transaction;
-            for (int i = 0; i < _pending.Count; i++)
+            if (batch)
             {
-                Pending row = _pending[i];
-                SqliteCommand insert = row.IsDrop ? _insertDrop : _insertEvent;
-                SqliteParameterCollection p = insert.Parameters;
-                p[0].Value = Session;
-                p[1].Value = row.Time;
-                p[2].Value = ServiceNames[(int)row.Service];
-                p[3].Value = KindNames[(int)row.Kind];
-                p[4].Value = row.Name;
-                p[5].Value = row.Text;
-                insert.ExecuteNonQuery();
+                _begin.ExecuteNonQuery();
+                open = true;
             }
-            transaction.Commit();
+            int start = 0;
+            while (start < _pending.Count)
+            {
+                int count = RunLength(start);
+                SqliteCommand insert = Insert(_pending[start].IsDrop, count);
+                SqliteParameterCollection p = insert.Parameters;
+                for (int i = 0; i < count; i++)
+                {
+                    Pending row = _pending[start + i];
+                    int at = i * ColumnCount;
+                    p[at].Value = _session;
+                    p[at + 1].Value = row.Time;
+                    p[at + 2].Value = ServiceNames[(int)row.Service];
+                    p[at + 3].Value = KindNames[(int)row.Kind];
+                    p[at + 4].Value = row.Name;
+                    p[at + 5].Value = row.Text;
+                }
+                insert.ExecuteNonQuery();
+                start += count;
+            }
+            if (batch)
+            {
+                open = false;
+                _commit.ExecuteNonQuery();
+            }
             _pending.Clear();
             return true;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             problem = e.Message;
+            if (open)
+                TryRollback();
             CountLost(lostPerService);
             return false;
+        }
+    }
+
+    private int Statements()
+    {
+        int statements = 0;
+        for (int start = 0; start < _pending.Count; start += RunLength(start))
+            statements++;
+        return statements;
+    }
+
+    /// <summary>How many rows from <paramref name="start"/> on go into the same table, up to one statement's worth.</summary>
+    private int RunLength(int start)
+    {
+        bool drop = _pending[start].IsDrop;
+        int end = start + 1;
+        while (end < _pending.Count && end - start < MaxRowsPerStatement && _pending[end].IsDrop == drop)
+            end++;
+        return end - start;
+    }
+
+    private SqliteCommand Insert(bool drop, int rows)
+    {
+        SqliteCommand?[] commands = drop ? _dropInserts : _eventInserts;
+        return commands[rows - 1] ??= PrepareInsert(drop ? "drops" : "events", drop ? "reason" : "parameters", rows);
+    }
+
+    private SqliteCommand PrepareInsert(string table, string lastColumn, int rows)
+    {
+        SqliteCommand command = _connection.CreateCommand();
+        var sql = new System.Text.StringBuilder($"INSERT INTO {table} (session, time, service, kind, name, {lastColumn}) VALUES ");
+        for (int r = 0; r < rows; r++)
+        {
+            sql.Append(r == 0 ? "(" : ", (");
+            for (int c = 0; c < ColumnCount; c++)
+            {
+                string name = string.Create(CultureInfo.InvariantCulture, $"$p{r * ColumnCount + c}");
+                sql.Append(c == 0 ? "" : ", ").Append(name);
+                command.Parameters.Add(name, ColumnTypes[c]);
+            }
+            sql.Append(')');
+        }
+        command.CommandText = sql.ToString();
+        command.Prepare();
+        return command;
+    }
+
+    private void TryRollback()
+    {
+        try
+        {
+            _rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Nothing was committed; the connection is closed next anyway.
         }
     }
 
@@ -148,8 +236,13 @@ public sealed class AnalyticsDatabase : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        _insertEvent.Dispose();
-        _insertDrop.Dispose();
+        foreach (SqliteCommand? insert in _eventInserts)
+            insert?.Dispose();
+        foreach (SqliteCommand? insert in _dropInserts)
+            insert?.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         _connection.Dispose();
     }
 
@@ -163,16 +256,10 @@ public sealed class AnalyticsDatabase : IDisposable
         _pending.Clear();
     }
 
-    private SqliteCommand Prepare(string sql)
+    private SqliteCommand PrepareBare(string sql)
     {
         SqliteCommand command = _connection.CreateCommand();
         command.CommandText = sql;
-        command.Parameters.Add("$s", SqliteType.Integer);
-        command.Parameters.Add("$t", SqliteType.Real);
-        command.Parameters.Add("$v", SqliteType.Text);
-        command.Parameters.Add("$k", SqliteType.Text);
-        command.Parameters.Add("$n", SqliteType.Text);
-        command.Parameters.Add("$p", SqliteType.Text);
         command.Prepare();
         return command;
     }
