@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Demo;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
+using VantrelMonetization.AdsManagement;
 
 namespace Morphosaur.Desktop.Hosting;
 
@@ -25,6 +26,9 @@ public sealed class GameScenes
             DemoScene.Build(runtime);
             return;
         }
+        if (runtime.SceneLoadCount == 1)
+            PrepareServices(runtime);
+        AdsSceneObjects.Create(_content.Ads);
         if (_options.Headless || (_options.Level is not null && !_options.AutoStart && !_options.AutoPlay))
         {
             TrackScene.Build(_content, _options.Level);
@@ -84,5 +88,13 @@ public sealed class GameScenes
         return text;
     }
 
-    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level() };
+    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level(), ["ads"] = AdsReport.Build() };
+
+    // Once per run: the seeded ad services, and the simulated network as --offline says.
+    private void PrepareServices(EngineRuntime runtime)
+    {
+        AdsSceneObjects.ConfigureServices(_content.AdServices, _options.Seed);
+        if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
+            headless.ReachabilityOverride = NetworkReachability.NotReachable;
+    }
 }

@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Hosting;
@@ -38,7 +39,7 @@ public sealed class WindowHost
         // Escape belongs to the game (the settings panel), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        var platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Offline = _options.Offline };
         using var runtime = new EngineRuntime(new EngineOptions { DataFolder = _options.DataDir, Seed = _options.Seed, Platform = platform });
         var clips = new ClipLibrary();
         EngineAudioOutput.RegisterLengths(clips);
@@ -62,7 +63,11 @@ public sealed class WindowHost
 
                 platform.ScreenWidth = Raylib.GetScreenWidth();
                 platform.ScreenHeight = Raylib.GetScreenHeight();
-                RaylibInput.Poll(runtime.Input);
+                if (Raylib.IsKeyPressed(KeyboardKey.F8))
+                    platform.Offline = !platform.Offline;
+                // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
+                if (!AdOverlayRenderer.HandleInput(ServiceClock.Of(runtime).Display, platform.ScreenWidth, platform.ScreenHeight))
+                    RaylibInput.Poll(runtime.Input);
                 runtime.Tick(Raylib.GetFrameTime());
                 audio.Update();
                 frame++;

@@ -53,7 +53,10 @@ public sealed partial class AdsManager : Component
     /// <summary>Raised once AppLovin MAX has started.</summary>
     public static OnAdnetworkInit? OnApplovinInitSuccess { get => OnApplovinInitSlot.Value; set => OnApplovinInitSlot.Value = value; }
 
+    public AdNetworkAdmob admob = null!;
+    public AdNetworkAppLovin applovin = null!;
     public AdsSetting adsSettings = null!;
+    public EventsTracker eventsTracker = null!;
     public float invokeGapBeforeAutoInterstitialPlay;
     public bool playInterstitialAdAfterThisTime;
     public UIEvent beforeAutoInterstitialPlay = new();
@@ -69,4 +72,56 @@ public sealed partial class AdsManager : Component
 
     public float adGapTimer;
     public bool adsGapOver;
+
+    private float _rewardedAdStartTime;
+    private bool _mostFrequentRewardWatched;
+    private bool _canShowNextAppOpen;
+    private bool _showAppOpenOnLoad;
+    private int _defaultSleepTimeout;
+    private Action<bool>? _rewardCompleted;
+
+    /// <summary>The completion of the rewarded ad in progress; set exactly while one is in progress.</summary>
+    public Action<bool>? RewardCompleted { get => _rewardCompleted; private set => _rewardCompleted = value; }
+
+    /// <summary>The pacing gap's length; setting it (remote tuning) restarts the gap with the new length, unclamped.</summary>
+    internal int AdsGapTime
+    {
+        get => adsSettings.interstitialGap;
+        set
+        {
+            adsSettings.interstitialGap = value;
+            adGapTimer = value;
+            adsGapOver = false;
+        }
+    }
+
+    /// <summary>Whether either network has an interstitial ready (AdMob asked first).</summary>
+    public bool InterstitialAdAvailable => admob.HasInterstitial(false) || applovin.HasInterstitial(false);
+
+    /// <summary>The same, starting a load on a network that has none (MAX is not asked when AdMob has one).</summary>
+    public bool InterstitialAdAvailableIfNotDoRequest => admob.HasInterstitial(true) || applovin.HasInterstitial(true);
+
+    /// <summary>Whether either network has a rewarded ad ready (AdMob asked first).</summary>
+    public bool RewardedAdAvailable => admob.HasRewarded(false) || applovin.HasRewarded(false);
+
+    /// <summary>The same, starting a load on a network that has none.</summary>
+    public bool RewardedAdAvailableIfNotDoRequest => admob.HasRewarded(true) || applovin.HasRewarded(true);
+
+    /// <summary>Where the game last asked for an ad of <paramref name="adType"/>.</summary>
+    internal AdCallLocation GetLastCallLocation(AdType adType) => adType switch
+    {
+        AdType.Banner or AdType.CollapsableBanner => lastBannerCallLocation,
+        AdType.Mrec => lastMrecCallLocation,
+        AdType.Interstitial => lastInterCallLocation,
+        AdType.Rewarded => lastRewardedCallLocation,
+        AdType.AppOpen => lastAppOpenCallLocation,
+        AdType.NativeAd => lastNativeAdCallLocation,
+        _ => throw new ArgumentOutOfRangeException(nameof(adType), adType, null),
+    };
+
+    private void ResetAdTimer()
+    {
+        adGapTimer = adsSettings.interstitialGap;
+        adsGapOver = false;
+    }
 }

@@ -2,6 +2,7 @@ using Morphosaur.Engine;
 using Morphosaur.Sdk.Ads.AdMob;
 using Morphosaur.Sdk.Ads.AppLovin;
 using Morphosaur.Sdk.Ads.Consent;
+using VantrelMonetization.EventsTracking;
 
 namespace VantrelMonetization.AdsManagement;
 
@@ -59,6 +60,7 @@ public sealed class AdsSetting
     public bool tagForUnderAgeOfConsent;
     public DebugGeography debugGeography = DebugGeography.Disabled;
 
+    public EventsTracker.SDKType eventsSdkType = EventsTracker.SDKType.None;
     public bool showLogsOnEditor;
     public bool showLogsOnDevice;
     public bool showLogsOnAndroidToast;
@@ -70,6 +72,9 @@ public sealed class AdsSetting
 
     public AdjustLevelTokenData[] adjustLevelTokenDatas = [];
     public Sprite? adLoadingIcon;
+
+    /// <summary>A copy for one run, so run-time changes never reach the authored values or another run.</summary>
+    public AdsSetting Copy() => (AdsSetting)MemberwiseClone();
 
     /// <summary>Sends every format to one network: used when AppLovin MAX is not started on this device.</summary>
     public void OverrideAllPrioritiesTo(AdSdkType prioritySdk)
