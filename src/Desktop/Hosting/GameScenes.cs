@@ -4,6 +4,7 @@ using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
 using VantrelMonetization.AdsManagement;
+using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
@@ -29,6 +30,7 @@ public sealed class GameScenes
         if (runtime.SceneLoadCount == 1)
             PrepareServices(runtime);
         AdsSceneObjects.Create(_content.Ads);
+        AnalyticsSceneObjects.Create();
         if (_options.Headless || (_options.Level is not null && !_options.AutoStart && !_options.AutoPlay))
         {
             TrackScene.Build(_content, _options.Level);
@@ -88,12 +90,13 @@ public sealed class GameScenes
         return text;
     }
 
-    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level(), ["ads"] = AdsReport.Build() };
+    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level(), ["ads"] = AdsReport.Build(), ["analytics"] = AnalyticsReport.Build() };
 
     // Once per run: the seeded ad services, and the simulated network as --offline says.
     private void PrepareServices(EngineRuntime runtime)
     {
         AdsSceneObjects.ConfigureServices(_content.AdServices, _options.Seed);
+        AnalyticsSceneObjects.ConfigureServices(runtime, _content.Analytics);
         if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
             headless.ReachabilityOverride = NetworkReachability.NotReachable;
     }
