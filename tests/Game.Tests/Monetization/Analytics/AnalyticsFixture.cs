@@ -76,7 +76,8 @@ internal sealed class AnalyticsFixture : IDisposable
     public void Dispose()
     {
         Game.Runtime.MakeCurrent();
-        Services.Close();
+        // A case may have replaced the services (a later run); whichever are current close their database.
+        AnalyticsServices.Current.Close();
         Game.Dispose();
     }
 }
