@@ -42,7 +42,7 @@ public sealed class AnalyticsRecordingTests
             tracker.TrackEvent("lost", null);
             run.Game.Step(10);
 
-            Assert.Single(run.Game.Errors, e => e.Contains("analytics database", StringComparison.Ordinal));
+            Assert.Single(run.Game.Errors, e => e.Contains("analytics file", StringComparison.Ordinal));
             Assert.Equal(run.Services.Counts.Delivered(AnalyticsService.Firebase), run.Services.Counts.NotRecorded(AnalyticsService.Firebase));
             Assert.True(run.Services.Counts.NotRecorded(AnalyticsService.ByteBrew) >= 4);
             Assert.True(tracker.SessionPlayTime > 0);
@@ -74,7 +74,7 @@ public sealed class AnalyticsRecordingTests
         tracker.TrackEvent("later", null);
         run.Game.Step(3);
 
-        Assert.Single(run.Game.Errors, e => e.StartsWith("Could not write to the analytics database", StringComparison.Ordinal));
+        Assert.Single(run.Game.Errors, e => e.StartsWith("Could not write to the analytics file", StringComparison.Ordinal));
         Assert.Equal(3, run.Services.Counts.NotRecorded(AnalyticsService.Firebase));
         Assert.Null(run.Services.Database);
     }
