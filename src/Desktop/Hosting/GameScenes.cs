@@ -5,6 +5,7 @@ using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
 using Morphosaur.Sdk.Simulation;
 using VantrelMonetization.AdsManagement;
+using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
@@ -30,6 +31,7 @@ public sealed class GameScenes
         if (runtime.SceneLoadCount == 1)
             PrepareServices(runtime);
         AdsSceneObjects.Create(_content.Ads);
+        AnalyticsSceneObjects.Create();
         if (_options.Headless || (_options.Level is not null && !_options.AutoStart && !_options.AutoPlay))
         {
             TrackScene.Build(_content, _options.Level);
@@ -55,7 +57,7 @@ public sealed class GameScenes
         RaceHints.Build(withPlayKey: !_options.AutoStart);
     }
 
-    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level(), ["ads"] = AdsReport.Build() };
+    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level(), ["ads"] = AdsReport.Build(), ["analytics"] = AnalyticsReport.Build() };
 
     // Once per run: the seeded ad services, and the simulated network as --offline says.
     private void PrepareServices(EngineRuntime runtime)
@@ -64,6 +66,7 @@ public sealed class GameScenes
         // Nobody watches a headless run, and the bot plays for the person: a seeded viewer acts on the ads.
         if (_options.Headless || _options.AutoPlay)
             ServiceClock.Of(runtime).Display.Viewer = new SimulatedViewer(_options.Seed);
+        AnalyticsSceneObjects.ConfigureServices(runtime, _content.Analytics);
         if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
             headless.ReachabilityOverride = NetworkReachability.NotReachable;
     }

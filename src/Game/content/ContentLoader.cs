@@ -1,5 +1,6 @@
 using Morphosaur.Engine.Content;
 using Morphosaur.Sdk.Ads.Simulation;
+using Morphosaur.Sdk.Analytics;
 using VantrelMonetization.AdsManagement;
 
 namespace Morphosaur.Game.Content;
@@ -26,6 +27,7 @@ public static class ContentLoader
         ContentConsistency.Check(dinos, platforms, levels);
         var adServices = ContentFile.Read(folder, ServicesFile, AdServiceSettingsReader.Read);
         var ads = ContentFile.Read(folder, AdsSettingReader.File, root => AdsSettingReader.Read(root, adServices.MaxSdkKey));
-        return new GameContent { Dinos = dinos, PlatformData = platforms, Levels = levels, Ads = ads, AdServices = adServices };
+        var analytics = ContentFile.Read(folder, ServicesFile, AnalyticsSettingsReader.Read);
+        return new GameContent { Dinos = dinos, PlatformData = platforms, Levels = levels, Ads = ads, AdServices = adServices, Analytics = analytics };
     }
 }

@@ -1,4 +1,5 @@
 using Morphosaur.Sdk.Ads.Simulation;
+using Morphosaur.Sdk.Analytics;
 using VantrelMonetization.AdsManagement;
 
 namespace Morphosaur.Game.Content;
@@ -15,4 +16,7 @@ public sealed class GameContent
 
     /// <summary>The simulated ad networks and consent service.</summary>
     public AdServiceSettings AdServices { get; init; } = new();
+
+    /// <summary>The simulated analytics services and the remote configuration.</summary>
+    public AnalyticsSettings Analytics { get; init; } = new();
 }

@@ -35,7 +35,7 @@ public sealed partial class AnalyticsServices
         if (_database.Flush(_lost, out string? problem))
             return;
         AddLost();
-        _runtime.Log.Error($"Could not write to the analytics database {_database.FilePath} ({problem}); "
+        _runtime.Log.Error($"Could not write to the {AnalyticsDatabase.Description} {_database.FilePath} ({problem}); "
             + "what the services receive from now on is counted but not recorded.");
         CloseDatabase();
     }
@@ -107,10 +107,8 @@ public sealed partial class AnalyticsServices
         if (folder is null)
             return;
         string path = Path.Combine(folder, AnalyticsDatabase.FileName);
-        _database = AnalyticsDatabase.Open(path, out string? problem);
-        if (_database is null)
-            _runtime.Log.Error($"Could not open the analytics database {path} ({problem}); "
-                + "what the services receive is counted but not recorded.");
+        // When the file cannot be used, the local database has said why; deliveries are then only counted.
+        _database = AnalyticsDatabase.Open(path, _runtime.Log);
     }
 
     private string? FolderOfSave()

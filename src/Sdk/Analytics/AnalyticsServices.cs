@@ -67,6 +67,15 @@ public sealed partial class AnalyticsServices
         return services;
     }
 
+    /// <summary>
+    /// The remote configuration changes to <paramref name="values"/> (a new A/B assignment on the server);
+    /// ByteBrew tells its listeners on the next frame once it is ready.
+    /// </summary>
+    public void UpdateRemoteConfig(IReadOnlyDictionary<string, string> values) => ByteBrew.Update(values);
+
+    /// <summary>How many times ByteBrew has told a listener that its remote configuration was updated.</summary>
+    public int RemoteConfigListenerCalls => ByteBrew.ListenerCalls;
+
     internal void Schedule(double delaySeconds, Action run) => Clock.After(delaySeconds, run);
 
     // A replaced set of services stays hooked to the clock; only the current one writes.

@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using Morphosaur.Sdk.Analytics;
 using Morphosaur.Sdk.Analytics.ByteBrewSdk;
 
 namespace VantrelMonetization.EventsTracking;
@@ -141,6 +142,17 @@ public sealed partial class EventsTracker : Component
     {
         if (paused && Instance == this)
             SaveCounters();
+    }
+
+    // A phone destroys every object when the application quits; this engine only tells them, so the
+    // counters are saved on the notice as well as on destruction.
+    protected override void OnApplicationQuit()
+    {
+        if (Instance != this)
+            return;
+        SaveCounters();
+        // Events sent while the application closes must not wait for a frame that never comes.
+        AnalyticsServices.Current.FlushAndWriteThrough();
     }
 
     protected override void OnDestroy()

@@ -8,17 +8,22 @@ internal sealed class ByteBrewSimulation
     private readonly AnalyticsServices _services;
     private readonly SimulationRandom _random;
     private readonly List<Action> _remoteConfigListeners = new();
+    private IReadOnlyDictionary<string, string> _values;
     private bool _starting;
 
     public ByteBrewSimulation(AnalyticsServices services, SimulationRandom random)
     {
         _services = services;
         _random = random;
+        _values = services.Settings.RemoteConfig;
     }
 
     public bool Initialized { get; private set; }
 
     public bool RemoteConfigArrived { get; private set; }
+
+    /// <summary>How many times a listener has been told that the remote configuration was updated.</summary>
+    public int ListenerCalls { get; private set; }
 
     public void Start()
     {
@@ -38,11 +43,19 @@ internal sealed class ByteBrewSimulation
     {
         _remoteConfigListeners.Add(listener);
         if (RemoteConfigArrived)
-            _services.Schedule(0.0, listener);
+            _services.Schedule(0.0, () => Tell(listener));
+    }
+
+    /// <summary>New remote values arrive now; every listener hears of them on the next frame.</summary>
+    public void Update(IReadOnlyDictionary<string, string> values)
+    {
+        _values = values;
+        if (Initialized)
+            _services.Schedule(0.0, ArriveRemoteConfig);
     }
 
     public string RemoteValue(string key, string defaultValue) =>
-        RemoteConfigArrived && key is not null && _services.Settings.RemoteConfig.TryGetValue(key, out string? value)
+        RemoteConfigArrived && key is not null && _values.TryGetValue(key, out string? value)
             ? value
             : defaultValue;
 
@@ -50,6 +63,12 @@ internal sealed class ByteBrewSimulation
     {
         RemoteConfigArrived = true;
         foreach (Action listener in _remoteConfigListeners.ToArray())
-            listener();
+            Tell(listener);
+    }
+
+    private void Tell(Action listener)
+    {
+        ListenerCalls++;
+        listener();
     }
 }

@@ -1,54 +1,64 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Morphosaur.Engine;
 
 namespace Morphosaur.Sdk.Analytics.Recording;
 
 /// <summary>
 /// The analytics database beside the save: every delivery and every drop of a run, queued as it happens
-/// and written once per frame in one transaction. When the file cannot be used the run goes on: one error
-/// is logged and what could not be written is counted.
+/// and written once per frame in one transaction, through the game's local database (which opens, checks
+/// and recovers the file). When the file cannot be used the run goes on: one error is logged and what
+/// could not be written is counted.
 /// </summary>
 public sealed class AnalyticsDatabase : IDisposable
 {
     /// <summary>The database's file name inside the data folder.</summary>
     public const string FileName = "analytics.db";
 
-    private const string Schema = """
-        CREATE TABLE IF NOT EXISTS sessions (id INTEGER PRIMARY KEY AUTOINCREMENT, started TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS events (
-            id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL,
-            kind TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS drops (
-            id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL,
-            kind TEXT NOT NULL, name TEXT NOT NULL, reason TEXT NOT NULL);
-        """;
+    /// <summary>What the file is to the player, as the log names it.</summary>
+    public const string Description = "analytics file";
+
+    private const int MaxRowsPerStatement = 8;
+    private const int ColumnCount = 6;
+
+    private static readonly LocalTable[] Tables =
+    [
+        new("sessions", "id INTEGER PRIMARY KEY, started TEXT NOT NULL"),
+        new("events", "id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL, "
+            + "kind TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL"),
+        new("drops", "id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL, "
+            + "kind TEXT NOT NULL, name TEXT NOT NULL, reason TEXT NOT NULL"),
+    ];
+
+    private static readonly SqliteType[] ColumnTypes =
+        [SqliteType.Integer, SqliteType.Real, SqliteType.Text, SqliteType.Text, SqliteType.Text, SqliteType.Text];
 
     private static readonly string[] ServiceNames = Enum.GetNames<AnalyticsService>();
     private static readonly string[] KindNames = Enum.GetNames<DeliveryKind>();
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _insertEvent;
-    private readonly SqliteCommand _insertDrop;
+    private readonly LocalDatabase _database;
+    private readonly SqliteCommand?[] _eventInserts = new SqliteCommand?[MaxRowsPerStatement];
+    private readonly SqliteCommand?[] _dropInserts = new SqliteCommand?[MaxRowsPerStatement];
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
     private readonly List<Pending> _pending = new();
+    private readonly object _session;
     private bool _disposed;
 
-    private AnalyticsDatabase(SqliteConnection connection, string path)
+    private AnalyticsDatabase(LocalDatabase database, long session)
     {
-        _connection = connection;
-        FilePath = path;
-        Execute(Schema);
-        using (SqliteCommand start = connection.CreateCommand())
-        {
-            start.CommandText = "INSERT INTO sessions (started) VALUES ($started); SELECT last_insert_rowid();";
-            start.Parameters.AddWithValue("$started", DateTime.Now.ToString("s", CultureInfo.InvariantCulture));
-            Session = (long)start.ExecuteScalar()!;
-        }
-        _insertEvent = Prepare("INSERT INTO events (session, time, service, kind, name, parameters) VALUES ($s, $t, $v, $k, $n, $p)");
-        _insertDrop = Prepare("INSERT INTO drops (session, time, service, kind, name, reason) VALUES ($s, $t, $v, $k, $n, $p)");
+        _database = database;
+        Session = session;
+        _session = session;
+        // Prepared once, and run through the database so that a failed commit is known here.
+        _begin = database.Prepare("BEGIN");
+        _commit = database.Prepare("COMMIT");
+        _rollback = database.Prepare("ROLLBACK");
     }
 
     /// <summary>The file in use.</summary>
-    public string FilePath { get; }
+    public string FilePath => _database.FilePath;
 
     /// <summary>This run's number among the runs recorded in the file, from 1.</summary>
     public long Session { get; }
@@ -56,35 +66,26 @@ public sealed class AnalyticsDatabase : IDisposable
     /// <summary>Rows queued and not yet written.</summary>
     public int PendingCount => _pending.Count;
 
-    /// <summary>Opens or creates the database; null, with the reason, when it cannot be used.</summary>
-    public static AnalyticsDatabase? Open(string path, out string? problem)
+    /// <summary>
+    /// Opens or creates the database at <paramref name="path"/>; null when no file can be used, in which case
+    /// the local database has logged why.
+    /// </summary>
+    public static AnalyticsDatabase? Open(string path, EngineLog log)
     {
-        problem = null;
-        SqliteConnection? connection = null;
-        try
+        LocalDatabase database = LocalDatabase.Open(path, Description, Tables, log);
+        if (database.IsInMemory)
         {
-            string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = full,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false,
-            }.ToString());
-            connection.Open();
-            using (SqliteCommand pragma = connection.CreateCommand())
-            {
-                pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;";
-                pragma.ExecuteNonQuery();
-            }
-            return new AnalyticsDatabase(connection, full);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            connection?.Dispose();
-            problem = e.Message;
+            database.Dispose();
             return null;
         }
+        SqliteCommand start = database.Prepare("INSERT INTO sessions (started) VALUES ($started) RETURNING id", ("$started", SqliteType.Text));
+        start.Parameters[0].Value = DateTime.Now.ToString("s", CultureInfo.InvariantCulture);
+        if (database.ReadScalar(start, "start a session in", Description) is not long session)
+        {
+            database.Dispose();
+            return null;
+        }
+        return new AnalyticsDatabase(database, session);
     }
 
     /// <summary>Queues one delivery; <paramref name="parametersJson"/> is the typed parameter list.</summary>
@@ -110,34 +111,101 @@ public sealed class AnalyticsDatabase : IDisposable
             CountLost(lostPerService);
             return false;
         }
+        // Rows go in multi-row statements of up to eight; a frame whose rows fit in one statement commits
+        // it on its own, which is cheaper than a transaction around it.
+        bool batch = Statements() > 1;
         try
         {
-            using SqliteTransaction transaction = _connection.BeginTransaction();
-            _insertEvent.Transaction = transaction;
-            _insertDrop.Transaction = transaction;
-            for (int i = 0; i < _pending.Count; i++)
+            if (batch && !_database.Execute(_begin, "begin a batch in", Description))
+                return Lost(lostPerService, out problem);
+            int start = 0;
+            while (start < _pending.Count)
             {
-                Pending row = _pending[i];
-                SqliteCommand insert = row.IsDrop ? _insertDrop : _insertEvent;
+                int count = RunLength(start);
+                SqliteCommand insert = Insert(_pending[start].IsDrop, count);
                 SqliteParameterCollection p = insert.Parameters;
-                p[0].Value = Session;
-                p[1].Value = row.Time;
-                p[2].Value = ServiceNames[(int)row.Service];
-                p[3].Value = KindNames[(int)row.Kind];
-                p[4].Value = row.Name;
-                p[5].Value = row.Text;
-                insert.ExecuteNonQuery();
+                for (int i = 0; i < count; i++)
+                {
+                    Pending row = _pending[start + i];
+                    int at = i * ColumnCount;
+                    p[at].Value = _session;
+                    p[at + 1].Value = row.Time;
+                    p[at + 2].Value = ServiceNames[(int)row.Service];
+                    p[at + 3].Value = KindNames[(int)row.Kind];
+                    p[at + 4].Value = row.Name;
+                    p[at + 5].Value = row.Text;
+                }
+                if (!_database.Execute(insert, "record a delivery in", Description))
+                {
+                    if (batch)
+                        _database.Execute(_rollback, "roll back a batch in", Description);
+                    return Lost(lostPerService, out problem);
+                }
+                start += count;
             }
-            transaction.Commit();
+            if (batch && !_database.Execute(_commit, "commit a batch to", Description))
+            {
+                _database.Execute(_rollback, "roll back a batch in", Description);
+                return Lost(lostPerService, out problem);
+            }
             _pending.Clear();
             return true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        catch (InvalidOperationException e)
         {
             problem = e.Message;
             CountLost(lostPerService);
             return false;
         }
+    }
+
+    private bool Lost(int[] lostPerService, out string problem)
+    {
+        problem = "the write failed (see the warning above)";
+        CountLost(lostPerService);
+        return false;
+    }
+
+    private int Statements()
+    {
+        int statements = 0;
+        for (int start = 0; start < _pending.Count; start += RunLength(start))
+            statements++;
+        return statements;
+    }
+
+    /// <summary>How many rows from <paramref name="start"/> on go into the same table, up to one statement's worth.</summary>
+    private int RunLength(int start)
+    {
+        bool drop = _pending[start].IsDrop;
+        int end = start + 1;
+        while (end < _pending.Count && end - start < MaxRowsPerStatement && _pending[end].IsDrop == drop)
+            end++;
+        return end - start;
+    }
+
+    private SqliteCommand Insert(bool drop, int rows)
+    {
+        SqliteCommand?[] commands = drop ? _dropInserts : _eventInserts;
+        return commands[rows - 1] ??= PrepareInsert(drop ? "drops" : "events", drop ? "reason" : "parameters", rows);
+    }
+
+    private SqliteCommand PrepareInsert(string table, string lastColumn, int rows)
+    {
+        var sql = new System.Text.StringBuilder($"INSERT INTO {table} (session, time, service, kind, name, {lastColumn}) VALUES ");
+        var parameters = new (string Name, SqliteType Type)[rows * ColumnCount];
+        for (int r = 0; r < rows; r++)
+        {
+            sql.Append(r == 0 ? "(" : ", (");
+            for (int c = 0; c < ColumnCount; c++)
+            {
+                int at = r * ColumnCount + c;
+                parameters[at] = (string.Create(CultureInfo.InvariantCulture, $"$p{at}"), ColumnTypes[c]);
+                sql.Append(c == 0 ? "" : ", ").Append(parameters[at].Name);
+            }
+            sql.Append(')');
+        }
+        return _database.Prepare(sql.ToString(), parameters);
     }
 
     /// <summary>Forgets what is queued, counting the deliveries among it as lost.</summary>
@@ -148,9 +216,8 @@ public sealed class AnalyticsDatabase : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        _insertEvent.Dispose();
-        _insertDrop.Dispose();
-        _connection.Dispose();
+        // The local database disposes every command it prepared.
+        _database.Dispose();
     }
 
     private void CountLost(int[] lostPerService)
@@ -161,27 +228,6 @@ public sealed class AnalyticsDatabase : IDisposable
                 lostPerService[(int)row.Service]++;
         }
         _pending.Clear();
-    }
-
-    private SqliteCommand Prepare(string sql)
-    {
-        SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.Add("$s", SqliteType.Integer);
-        command.Parameters.Add("$t", SqliteType.Real);
-        command.Parameters.Add("$v", SqliteType.Text);
-        command.Parameters.Add("$k", SqliteType.Text);
-        command.Parameters.Add("$n", SqliteType.Text);
-        command.Parameters.Add("$p", SqliteType.Text);
-        command.Prepare();
-        return command;
-    }
-
-    private void Execute(string sql)
-    {
-        using SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private readonly record struct Pending(bool IsDrop, double Time, AnalyticsService Service, DeliveryKind Kind, string Name, string Text);
