@@ -24,7 +24,7 @@ public sealed class GameWindowTests : IDisposable
         options.WindowWidth = 270;
         options.WindowHeight = 480;
         var scenes = new GameScenes(options, ContentLoader.Load(ContentLoader.DefaultFolder));
-        int exit = new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer());
+        int exit = TestWindow.Run(() => new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer()), options.WindowWidth, options.WindowHeight);
         Assert.Equal(0, exit);
         Assert.True(File.Exists(path));
         return path;
