@@ -13,6 +13,11 @@ public static class DemoScene
     public const string PlayerName = "你";
     public const string ButtonText = "点我";
 
+    /// <summary>Pictures the host paints from the runner's model (the catalogue's names for them).</summary>
+    public const string IconPicture = "struthiomimus_icon";
+    public const string UnlockPicture = "struthiomimus_progression";
+    public const string UnlockSilhouette = "struthiomimus_silhouette";
+
     private static readonly Color[] BoxColors =
     {
         Color.FromBytes(239, 83, 80), Color.FromBytes(255, 167, 38), Color.FromBytes(255, 238, 88),
@@ -81,6 +86,12 @@ public static class DemoScene
         AddText(canvasObject.Transform, Subtitle, new Vector2(0f, -290f), 72f, Color.FromBytes(255, 241, 118));
         AddText(canvasObject.Transform, PlayerName, new Vector2(0f, -400f), 72f, Color.White);
 
+        // The runner's icon, and its unlock picture filling up over its silhouette.
+        AddPicture(canvasObject.Transform, new Sprite(IconPicture, 256, 256), new Vector2(-230f, 60f), null);
+        AddPicture(canvasObject.Transform, new Sprite(UnlockSilhouette, 512, 512), new Vector2(230f, 60f), null);
+        Image unlock = AddPicture(canvasObject.Transform, new Sprite(UnlockPicture, 512, 512), new Vector2(230f, 60f), 0.6f);
+        unlock.GameObject.AddComponent<DemoFillSweep>().Target = unlock;
+
         var buttonObject = new GameObject("Tap button");
         RectTransform buttonRect = buttonObject.AddComponent<RectTransform>();
         buttonRect.SetParent(canvasObject.Transform, false);
@@ -96,6 +107,26 @@ public static class DemoScene
         counter.Label = label;
         counter.TapSound = tap;
         counter.OnTap = () => DropBox(8 + counter.Taps);
+    }
+
+    private static Image AddPicture(Transform parent, Sprite sprite, Vector2 position, float? fill)
+    {
+        var go = new GameObject("Picture " + sprite.Name);
+        RectTransform rect = go.AddComponent<RectTransform>();
+        rect.SetParent(parent, false);
+        rect.SetLayout(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(400f, 400f));
+        rect.AnchoredPosition = position;
+        Image image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        if (fill is float amount)
+        {
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Vertical;
+            image.FillAmount = amount;
+        }
+        return image;
     }
 
     private static Text AddText(Transform parent, string content, Vector2 position, float size, Color color, bool stretch = false)
