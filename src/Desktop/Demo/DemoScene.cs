@@ -86,7 +86,10 @@ public static class DemoScene
         AddText(canvasObject.Transform, Subtitle, new Vector2(0f, -290f), 72f, Color.FromBytes(255, 241, 118));
         AddText(canvasObject.Transform, PlayerName, new Vector2(0f, -400f), 72f, Color.White);
 
-        // The runner's icon, and its unlock picture filling up over its silhouette.
+        // The runner's icon, and its unlock picture filling up over its silhouette, on a pale panel.
+        Image panel = AddPicture(canvasObject.Transform, null, new Vector2(0f, 60f), null);
+        panel.RectTransform.SizeDelta = new Vector2(920f, 460f);
+        panel.Color = new Color(1f, 1f, 1f, 0.55f);
         AddPicture(canvasObject.Transform, new Sprite(IconPicture, 256, 256), new Vector2(-230f, 60f), null);
         AddPicture(canvasObject.Transform, new Sprite(UnlockSilhouette, 512, 512), new Vector2(230f, 60f), null);
         Image unlock = AddPicture(canvasObject.Transform, new Sprite(UnlockPicture, 512, 512), new Vector2(230f, 60f), 0.6f);
@@ -109,9 +112,9 @@ public static class DemoScene
         counter.OnTap = () => DropBox(8 + counter.Taps);
     }
 
-    private static Image AddPicture(Transform parent, Sprite sprite, Vector2 position, float? fill)
+    private static Image AddPicture(Transform parent, Sprite? sprite, Vector2 position, float? fill)
     {
-        var go = new GameObject("Picture " + sprite.Name);
+        var go = new GameObject("Picture " + (sprite?.Name ?? "panel"));
         RectTransform rect = go.AddComponent<RectTransform>();
         rect.SetParent(parent, false);
         rect.SetLayout(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(400f, 400f));

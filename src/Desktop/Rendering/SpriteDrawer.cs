@@ -110,21 +110,23 @@ internal static class SpriteDrawer
 
         angles[count++] = to;
         float cx = r.X + r.Width * 0.5f, cy = r.Y + r.Height * 0.5f;
+        // Quads whose last corner repeats, as Raylib's own textured triangles: the batch keeps a texture only
+        // for the quad mode it starts in.
         Rlgl.SetTexture(picture.Texture.Id);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < count; i++)
         {
-            Vertex(picture, r, item.FlipX, cx, cy);
-            EdgePoint(angles[i], r, out float ax, out float ay);
-            Vertex(picture, r, item.FlipX, ax, ay);
+            // Counter-clockwise on screen, or the batch (drawn with back faces culled) drops it.
             EdgePoint(angles[i + 1], r, out float bx, out float by);
+            EdgePoint(angles[i], r, out float ax, out float ay);
+            Vertex(picture, r, item.FlipX, cx, cy);
             Vertex(picture, r, item.FlipX, bx, by);
+            Vertex(picture, r, item.FlipX, ax, ay);
+            Vertex(picture, r, item.FlipX, ax, ay);
         }
 
         Rlgl.End();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.SetTexture(0);
     }
 

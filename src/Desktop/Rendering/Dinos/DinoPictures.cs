@@ -1,7 +1,7 @@
 using System.Numerics;
-using Sprite = Morphosaur.Engine.Sprite;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using Sprite = Morphosaur.Engine.Sprite;
 
 namespace Morphosaur.Desktop.Rendering.Dinos;
 
@@ -34,11 +34,12 @@ public sealed class DinoPictures : IDisposable
     /// <summary>
     /// Paints <paramref name="look"/> (its placement is ignored) framed to fill a <paramref name="width"/>×<paramref name="height"/>
     /// picture and registers it as <paramref name="name"/>; <paramref name="background"/>, when given, is painted first.
+    /// <paramref name="margin"/> is the share of the picture left free on each side.
     /// </summary>
-    public Sprite Register(SpriteRegistry sprites, string name, int width, int height, DinoLook look, DinoPictureStyle style = DinoPictureStyle.Colour, Action? background = null)
+    public Sprite Register(SpriteRegistry sprites, string name, int width, int height, DinoLook look, DinoPictureStyle style = DinoPictureStyle.Colour, Action? background = null, float margin = Margin)
     {
         look = look with { World = Handedness.ModelMatrix(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Turn), Vector3.One) };
-        Camera3D camera = Frame(look, width, height);
+        Camera3D camera = Frame(look, width, height, Math.Clamp(margin, 0f, 0.45f));
         RlColor tint = style == DinoPictureStyle.Silhouette ? SilhouetteTint : RlColor.White;
         return sprites.Register(name, width, height, () =>
         {
@@ -57,7 +58,7 @@ public sealed class DinoPictures : IDisposable
             // The unlock picture fills over its silhouette, so the two share their framing exactly.
             Register(sprites, row.progImage, ProgressionSize, ProgressionSize, look);
             Register(sprites, row.progSilhouette, ProgressionSize, ProgressionSize, look, DinoPictureStyle.Silhouette);
-            Register(sprites, row.upgradeCardImage, CardWidth, CardHeight, look, background: PaintCard);
+            Register(sprites, row.upgradeCardImage, CardWidth, CardHeight, look, background: PaintCard, margin: 0.12f);
         }
     }
 
@@ -77,7 +78,7 @@ public sealed class DinoPictures : IDisposable
     /// An orthographic camera that shows the whole model with a small margin, centred: the model is drawn once
     /// into a probe picture from a view large enough for any form, and the view is narrowed to what it covered.
     /// </summary>
-    private unsafe Camera3D Frame(in DinoLook look, int width, int height)
+    private unsafe Camera3D Frame(in DinoLook look, int width, int height, float margin)
     {
         var target = new Vector3(0f, 1f, 0f);
         Vector3 eye = target + Vector3.Normalize(new Vector3(0f, 0.35f, 1f)) * 12f;
@@ -124,7 +125,7 @@ public sealed class DinoPictures : IDisposable
         float shown = MathF.Max(maxY - minY + 1, (maxX - minX + 1) * (float)height / width) * unit;
         camera.Position += shift;
         camera.Target += shift;
-        camera.FovY = shown * (1f + 2f * Margin);
+        camera.FovY = shown / (1f - 2f * margin);
         return camera;
     }
 
