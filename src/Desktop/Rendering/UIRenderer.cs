@@ -30,6 +30,7 @@ public sealed class UIRenderer : IDisposable
 
     public void Draw(EngineRuntime runtime)
     {
+        Font.BeginFrame();
         DrawWorldLabels(runtime);
         runtime.UI.CollectDrawList(_items);
         ItemsDrawn = _items.Count;
