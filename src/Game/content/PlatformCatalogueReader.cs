@@ -92,7 +92,7 @@ internal static class PlatformCatalogueReader
         if (surface.behaviours == Behaviours.None)
             throw node.Fail("behaviours", "a surface must carry at least one terrain");
         if (Array.IndexOf(ForceModes, surface.forceMode) < 0)
-            throw node.Fail("forceMode", $"\"{surface.forceMode}\" is not one of {string.Join(", ", ForceModes)}");
+            throw node.Fail("forceMode", $"{ContentText.Quote(surface.forceMode)} is not one of {string.Join(", ", ForceModes)}");
         return surface;
     }
 
