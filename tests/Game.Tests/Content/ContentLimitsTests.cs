@@ -4,7 +4,7 @@ using Morphosaur.Game.Content;
 
 namespace Morphosaur.Game.Tests.Content;
 
-/// <summary>Content that reads as valid JSON but would break the game: keys given twice, huge values.</summary>
+/// <summary>Content that reads as valid JSON but would break the game: numbers out of range, keys given twice, huge values.</summary>
 public sealed class ContentLimitsTests : IDisposable
 {
     private static readonly string Huge = new('x', 10_000_000);
@@ -20,6 +20,36 @@ public sealed class ContentLimitsTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string, string, string> OutOfRange => new()
+    {
+        { "dinos.json", "scale-huge", "content/dinos.json: entry dinos[0] \"Struthiomimus\", field 'dinoStats.babyToAdultScale[1]': must lie between 0.01 and 10, found 4294967296" },
+        { "dinos.json", "speed-tiny", "content/dinos.json: entry dinos[0] \"Struthiomimus\", field 'dinoStats.behaviourBasedControllerStats[0].speed': must lie between 0.1 and 100, found 1E-07" },
+        { "dinos.json", "speed-negative-zero", "content/dinos.json: entry dinos[0] \"Struthiomimus\", field 'dinoStats.behaviourBasedControllerStats[0].speed': must lie between 0.1 and 100, found -0" },
+        { "dinos.json", "mass-zero", "content/dinos.json: entry dinos[2] \"Styracosaurus\", field 'dinoStats.mass': must lie between 1 and 1000, found 0" },
+        { "dinos.json", "smoothness-above-one", "content/dinos.json: entry dinos[1] \"Elasmosaurus\", field 'dinoStats.accelerationSmoothness': must lie between 0 and 1, found 3" },
+        { "dinos.json", "levels-huge", "content/dinos.json: top level, field 'maxDinoLevels': must lie between 2 and 100, found 100000" },
+        { "dinos.json", "price-huge", "content/dinos.json: entry dinos[3] \"Tupuxuara\", field 'upgradePrices[4]': must lie between 1 and 1000000000, found 2000000000" },
+        { "platforms.json", "box-huge", "content/platforms.json: entry platforms[1] \"ShortRoad\", field 'boxes[0].size[0]': must lie between 0.01 and 500, found 1000000000" },
+        { "platforms.json", "end-point-far", "content/platforms.json: entry platforms[3] \"LongRoad\", field 'endPoint[2]': must lie between 1 and 200, found 2147483648" },
+        { "platforms.json", "trigger-tiny", "content/platforms.json: entry platforms[16] \"End\", field 'triggers[0].size[2]': must lie between 0.5 and 500, found 1E-07" },
+        { "platforms.json", "push-huge", "content/platforms.json: entry platforms[10] \"JumpDrop\", field 'boxes[1].surface.extraForce[1]': must lie between -100 and 100, found 1E+20" },
+        { "platforms.json", "rotation-wild", "content/platforms.json: entry platforms[13] \"LandSliding1\", field 'boxes[1].rotation[0]': must lie between -360 and 360, found 7200" },
+        { "platforms.json", "debris-weightless", "content/platforms.json: entry platforms[6] \"Rock\", field 'breakables[0].blocksMassAfterBreak': must lie between 0.01 and 1000, found 0" },
+        { "levels.json", "reward-huge", "content/levels.json: top level, field 'leveRewardValue': must lie between 0 and 1000000, found 2000000000" },
+        { "levels.json", "progress-past-full", "content/levels.json: entry levels[2] \"Level 3\", field 'progressionPercentage[1]': must lie between 0 and 100, found 400" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_number_outside_its_sane_range_is_refused_naming_the_field(string file, string mutation, string expected)
+    {
+        Edit(file, mutation);
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(_folder));
+
+        Assert.Equal(expected, error.Message);
+    }
 
     public static TheoryData<string, string, string> GivenTwice => new()
     {
@@ -82,6 +112,51 @@ public sealed class ContentLimitsTests : IDisposable
         var root = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         switch (mutation)
         {
+            case "scale-huge":
+                root["dinos"]![0]!["dinoStats"]!["babyToAdultScale"] = new JsonArray(0.6, 4294967296.0);
+                break;
+            case "speed-tiny":
+                root["dinos"]![0]!["dinoStats"]!["behaviourBasedControllerStats"]![0]!["speed"] = 1e-7;
+                break;
+            case "speed-negative-zero":
+                root["dinos"]![0]!["dinoStats"]!["behaviourBasedControllerStats"]![0]!["speed"] = JsonNode.Parse("-0");
+                break;
+            case "mass-zero":
+                root["dinos"]![2]!["dinoStats"]!["mass"] = 0;
+                break;
+            case "smoothness-above-one":
+                root["dinos"]![1]!["dinoStats"]!["accelerationSmoothness"] = 3;
+                break;
+            case "levels-huge":
+                root["maxDinoLevels"] = 100000;
+                break;
+            case "price-huge":
+                root["dinos"]![3]!["upgradePrices"]![4] = 2000000000;
+                break;
+            case "box-huge":
+                root["platforms"]![1]!["boxes"]![0]!["size"]![0] = 1000000000;
+                break;
+            case "end-point-far":
+                root["platforms"]![3]!["endPoint"]![2] = 2147483648L;
+                break;
+            case "trigger-tiny":
+                root["platforms"]![16]!["triggers"]![0]!["size"]![2] = 1e-7;
+                break;
+            case "push-huge":
+                root["platforms"]![10]!["boxes"]![1]!["surface"]!["extraForce"]![1] = 1e20;
+                break;
+            case "rotation-wild":
+                root["platforms"]![13]!["boxes"]![1]!["rotation"]![0] = 7200;
+                break;
+            case "debris-weightless":
+                root["platforms"]![6]!["breakables"]![0]!["blocksMassAfterBreak"] = 0;
+                break;
+            case "reward-huge":
+                root["leveRewardValue"] = 2000000000;
+                break;
+            case "progress-past-full":
+                root["levels"]![2]!["progressionPercentage"] = new JsonArray(0, 400);
+                break;
             case "huge-as-a-number":
                 root["dinos"]![2]!["dinoStats"]!["mass"] = Huge;
                 break;
