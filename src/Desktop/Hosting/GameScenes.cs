@@ -32,13 +32,13 @@ public sealed class GameScenes
                 TrackScene.AddViewer();
             return;
         }
-        BuildRace(runtime);
+        BuildRace();
     }
 
     /// <summary>The race in the window: started by --autostart or by Space, forms on the keys 1 to 7.</summary>
-    private void BuildRace(EngineRuntime runtime)
+    private void BuildRace()
     {
-        RaceSceneBuilder.Build(runtime, new RaceSceneOptions
+        RaceSceneBuilder.Build(new RaceSceneOptions
         {
             Content = _content,
             Level = _options.Level,

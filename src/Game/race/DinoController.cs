@@ -19,7 +19,9 @@ public abstract partial class DinoController : Component
     private Vector3 _defaultColSize;
 
     /// <summary>Racing has started; shared by every racer of the race.</summary>
-    public static bool CanRun;
+    public static bool CanRun { get => CanRunSlot.Value; set => CanRunSlot.Value = value; }
+
+    private static readonly RuntimeSlot<bool> CanRunSlot = new();
 
     /// <summary>Called once by the racer while the form's object is briefly shown.</summary>
     public void Initialize()

@@ -17,7 +17,9 @@ public partial class MainController : Component, IRacer
     private DinoController[] _dinoControllers = [];
     public DinoController? currentActivatedDinoController;
 
-    public static MainController? playerInstance;
+    public static MainController? playerInstance { get => PlayerInstanceSlot.Value; set => PlayerInstanceSlot.Value = value; }
+
+    private static readonly RuntimeSlot<MainController?> PlayerInstanceSlot = new();
 
     public Rigidbody rb = null!;
     public Collider? lastDetectedFrontCollider;
