@@ -228,8 +228,9 @@ public sealed partial class ContentNode
             string entry = $"entry {field}[{i}]";
             if (items[i].ValueKind != JsonValueKind.Object)
                 throw Fail($"{field}[{i}]", "expected an object, found " + Describe(items[i]));
-            // A repeated label would make the label itself ambiguous, so repeats are refused before labelling.
-            RefuseRepeatedKeys(File, entry, "", items[i]);
+            // A repeated label would make the label itself ambiguous: that repeat is refused before labelling.
+            if (Repeats(items[i], labelField))
+                throw Problem(File, entry, labelField, "is given more than once");
             if (items[i].TryGetProperty(labelField, out var label) && label.ValueKind == JsonValueKind.String)
                 entry += " " + ContentText.Quote(label.GetString()!);
             var node = new ContentNode(File, entry, "", items[i]);
@@ -303,19 +304,26 @@ public sealed partial class ContentNode
         _ => ContentText.Shorten(value.GetRawText()),
     };
 
-    private void RefuseRepeatedKeys() => RefuseRepeatedKeys(File, Entry, Path, _element);
-
-    private static void RefuseRepeatedKeys(string file, string entry, string path, JsonElement element)
+    private void RefuseRepeatedKeys()
     {
         // The JSON reader keeps every repeat and a look-up would silently take one of them.
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in element.EnumerateObject())
+        foreach (var property in _element.EnumerateObject())
         {
             if (!seen.Add(property.Name))
-            {
-                string name = ContentText.Shorten(property.Name);
-                throw Problem(file, entry, path.Length == 0 ? name : path + "." + name, "is given more than once");
-            }
+                throw Fail(ContentText.Shorten(property.Name), "is given more than once");
         }
+    }
+
+    private static bool Repeats(JsonElement element, string key)
+    {
+        int count = 0;
+        foreach (var property in element.EnumerateObject())
+        {
+            if (string.Equals(property.Name, key, StringComparison.Ordinal) && ++count > 1)
+                return true;
+        }
+
+        return false;
     }
 }
