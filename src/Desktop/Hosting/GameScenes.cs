@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Demo;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
+using Morphosaur.Sdk.Simulation;
 using VantrelMonetization.AdsManagement;
 using VantrelMonetization.EventsTracking;
 
@@ -62,6 +63,9 @@ public sealed class GameScenes
     private void PrepareServices(EngineRuntime runtime)
     {
         AdsSceneObjects.ConfigureServices(_content.AdServices, _options.Seed);
+        // Nobody watches a headless run, and the bot plays for the person: a seeded viewer acts on the ads.
+        if (_options.Headless || _options.AutoPlay)
+            ServiceClock.Of(runtime).Display.Viewer = new SimulatedViewer(_options.Seed);
         AnalyticsSceneObjects.ConfigureServices(runtime, _content.Analytics);
         if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
             headless.ReachabilityOverride = NetworkReachability.NotReachable;
