@@ -11,7 +11,6 @@ public sealed partial class AnalyticsServices
     private AnalyticsService _openService;
     private DeliveryKind _openKind;
     private string _openName = "";
-    private bool _writeThrough;
 
     /// <summary>The analytics database in use, or null when deliveries are only counted.</summary>
     public AnalyticsDatabase? Database => _database;
@@ -24,7 +23,6 @@ public sealed partial class AnalyticsServices
     {
         Counts.AddDroppedBeforeReady(service);
         _database?.QueueDrop(Now, service, kind, name, "not ready");
-        AfterQueue();
     }
 
     /// <summary>Writes what is queued now, in one transaction.</summary>
@@ -40,16 +38,6 @@ public sealed partial class AnalyticsServices
         CloseDatabase();
     }
 
-    /// <summary>
-    /// Writes what is queued and from now on writes every delivery at once: the application is closing, and
-    /// a send made while it closes must not wait for a frame that never comes.
-    /// </summary>
-    public void FlushAndWriteThrough()
-    {
-        Flush();
-        _writeThrough = true;
-    }
-
     /// <summary>Writes what is queued and closes the database; later deliveries are only counted.</summary>
     public void Close()
     {
@@ -62,7 +50,6 @@ public sealed partial class AnalyticsServices
         Counts.AddRejected(service);
         _runtime.Log.Warning($"{service} refused {kind} \"{name}\": {reason}");
         _database?.QueueDrop(Now, service, kind, name, reason);
-        AfterQueue();
     }
 
     /// <summary>Starts a delivery; add its parameters in order, then <see cref="EndDelivery"/>.</summary>
@@ -90,13 +77,6 @@ public sealed partial class AnalyticsServices
             return;
         }
         _database.QueueDelivery(Now, _openService, _openKind, _openName, _parameters.End());
-        AfterQueue();
-    }
-
-    private void AfterQueue()
-    {
-        if (_writeThrough)
-            Flush();
     }
 
     private void OpenDatabase(string? folder)

@@ -34,7 +34,7 @@ public sealed class EventsCommandTests : IDisposable
 
         Assert.Equal(0, exit);
         string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Contains("3 deliveries shown, 1 sessions recorded", lines[0], StringComparison.Ordinal);
+        Assert.Contains("3 deliveries shown; sessions recorded: 1", lines[0], StringComparison.Ordinal);
         Assert.Contains(lines, l => l.Contains("levelWin", StringComparison.Ordinal) && l.EndsWith("level=4 revenue=2.0 levelType=\"主线\"", StringComparison.Ordinal));
         Assert.Contains("dropped before ready: Firebase 1", output, StringComparison.Ordinal);
     }

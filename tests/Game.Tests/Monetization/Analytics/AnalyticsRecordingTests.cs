@@ -29,6 +29,29 @@ public sealed class AnalyticsRecordingTests
     }
 
     [Fact]
+    public void The_last_frames_deliveries_are_written_when_the_run_ends()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morphosaur-last-frame-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var game = new GameRuntime())
+            {
+                AnalyticsServices.Install(game.Runtime, AnalyticsFixture.Prompt, folder);
+                VantrelMonetization.AdsManagement.FirebaseManager.Initialize();
+                game.Step(2);
+                FirebaseAnalytics.LogEvent("lastWords");
+            }
+
+            using AnalyticsLog log = AnalyticsLog.Open(Path.Combine(folder, AnalyticsDatabase.FileName), out _)!;
+            Assert.Single(log.Deliveries("lastWords"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void An_unusable_database_gives_one_error_and_the_game_goes_on_counting_what_it_could_not_record()
     {
         string blocked = Path.Combine(Path.GetTempPath(), "morphosaur-blocked-" + Guid.NewGuid().ToString("N"));
