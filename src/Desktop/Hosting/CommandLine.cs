@@ -140,16 +140,18 @@ public static class CommandLine
 
     private static string BuildUsage()
     {
-        var usage = new StringBuilder("Usage: Morphosaur [options]\n");
+        var lines = new List<(string Form, string Help)>();
         foreach (HostOption option in Options)
-            Line(usage, option.Value is null ? option.Name : option.Name + " " + option.Value, option.Help);
+            lines.Add((option.Value is null ? option.Name : option.Name + " " + option.Value, option.Help));
         foreach (HostCommand command in Commands)
-            Line(usage, command.Argument is null ? command.Name : command.Name + " " + command.Argument, command.Help);
-        return usage.ToString();
-    }
+            lines.Add((command.Argument is null ? command.Name : command.Name + " " + command.Argument, command.Help));
+        int width = 0;
+        foreach ((string form, _) in lines)
+            width = Math.Max(width, form.Length);
 
-    private static void Line(StringBuilder usage, string form, string help)
-    {
-        usage.Append("  ").Append(form.PadRight(22)).Append(' ').Append(help).Append('\n');
+        var usage = new StringBuilder("Usage: Morphosaur [command] [options]\n");
+        foreach ((string form, string help) in lines)
+            usage.Append("  ").Append(form.PadRight(width)).Append("  ").Append(help).Append('\n');
+        return usage.ToString();
     }
 }

@@ -14,7 +14,7 @@ namespace Morphosaur.Desktop.Hosting;
 public sealed class WindowHost : IHostLoop
 {
     private readonly HostOptions _options;
-    private readonly Func<EngineRuntime, IFrameRenderer> _createRenderer;
+    private Func<EngineRuntime, IFrameRenderer> _createRenderer;
     private DesktopPlatform? _platform;
     private RaylibAudio? _audio;
     private IFrameRenderer? _renderer;
@@ -34,9 +34,11 @@ public sealed class WindowHost : IHostLoop
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Runs <paramref name="buildScene"/> in the window until it closes (or the frame or time limit); returns the exit code.</summary>
-    public int Run(Action<EngineRuntime> buildScene, Func<EngineRuntime, IFrameRenderer> createRenderer) =>
-        new HostCore(new Launch(_options, Console.Out, Console.Error))
-            .Run(new WindowHost(_options, createRenderer), new HostScene { Build = buildScene });
+    public int Run(Action<EngineRuntime> buildScene, Func<EngineRuntime, IFrameRenderer> createRenderer)
+    {
+        _createRenderer = createRenderer;
+        return new HostCore(new Launch(_options, Console.Out, Console.Error)).Run(this, new HostScene { Build = buildScene });
+    }
 
     public bool Open(TextWriter errors)
     {
