@@ -21,7 +21,6 @@ public static class BenchCommand
                 PhysicsBenchmark.Run(output);
                 return HostExit.Ok;
             case "race":
-                Debugger.Enabled = launch.Options.Verbose;
                 if (Launcher.LoadContent(launch) is not GameContent content)
                     return HostExit.BadContent;
                 RaceBenchmark.Run(output, content);

@@ -1,3 +1,4 @@
+using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
 
 namespace Morphosaur.Desktop.Hosting;
@@ -27,8 +28,6 @@ public static class Launcher
         if (options.Command is string name)
             return CommandLine.Command(name)!.Run(launch);
 
-        // The game's diagnostic log is a developer's tool; a player's build keeps it quiet.
-        Debugger.Enabled = options.Verbose;
         if (LoadContent(launch) is not GameContent content)
             return HostExit.BadContent;
         int levels = content.Levels.Levels.Length;
