@@ -19,6 +19,7 @@ public sealed class WindowHost : IHostLoop
     private RaylibAudio? _audio;
     private IFrameRenderer? _renderer;
     private bool _open;
+    private bool _ownsWindow;
     private bool _everFocused;
 
     public WindowHost(HostOptions options, Func<EngineRuntime, IFrameRenderer>? createRenderer = null)
@@ -43,7 +44,7 @@ public sealed class WindowHost : IHostLoop
     public bool Open(TextWriter errors)
     {
         _open = GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
-            ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors);
+            ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors, out _ownsWindow);
         if (_open)
             _platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         return _open;
@@ -92,7 +93,7 @@ public sealed class WindowHost : IHostLoop
         _renderer = null;
         _audio?.Dispose();
         _audio = null;
-        if (_open)
+        if (_open && _ownsWindow)
             Raylib.CloseWindow();
         _open = false;
     }
