@@ -31,7 +31,7 @@ public static class CommandLine
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|race|analytics", "print benchmark figures", BenchCommand.Run),
+        new("bench", "engine|window|physics|race|startup|analytics", "print benchmark figures", BenchCommand.Run),
         new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json]", "print what the analytics services received", EventsOutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,
