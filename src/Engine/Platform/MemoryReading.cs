@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Morphosaur.Engine;
 
 /// <summary>The memory the game uses at one moment, in bytes.</summary>
@@ -8,11 +6,10 @@ namespace Morphosaur.Engine;
 /// <param name="Process">The whole process's resident memory: code, native libraries, textures, the heap.</param>
 public readonly record struct MemoryReading(long HeapAllocated, long HeapCommitted, long Process)
 {
-    /// <summary>This process's figures now; costs a look at the collector and at the process, so read it seldom.</summary>
+    /// <summary>This process's figures now; a few hundred bytes for the collector's figures, so read it seldom.</summary>
     public static MemoryReading OfThisProcess()
     {
         long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        using Process self = System.Diagnostics.Process.GetCurrentProcess();
-        return new MemoryReading(GC.GetTotalMemory(forceFullCollection: false), committed, self.WorkingSet64);
+        return new MemoryReading(GC.GetTotalMemory(forceFullCollection: false), committed, ResidentMemory.Read());
     }
 }

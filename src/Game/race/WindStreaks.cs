@@ -15,12 +15,12 @@ public sealed class WindStreaks : Component
         public float Speed;
     }
 
-    public int count = 28;
+    public int count = 36;
     public Vector3 boxSize = new(8f, 5f, 18f);
-    public Vector2 lengthMinMax = new(1.5f, 3.5f);
+    public Vector2 lengthMinMax = new(2f, 4.5f);
     public Vector2 speedMinMax = new(26f, 38f);
-    public float width = 0.05f;
-    public Color color = new(1f, 1f, 1f, 0.55f);
+    public float width = 0.09f;
+    public Color color = new(1f, 1f, 1f, 0.75f);
 
     // Their own generator: the wind never moves the race's random draws.
     private readonly RandomSource _random = new(0x3D17);

@@ -31,7 +31,7 @@ public static class DesignerSceneObjects
                 {
                     Anchor = UIAnchor.TopLeft,
                     Position = new Vector2(16f, -170f),
-                    Size = new Vector2(430f, 300f),
+                    Size = new Vector2(430f, 272f),
                     Color = Backdrop,
                     RaycastTarget = false,
                     Children =

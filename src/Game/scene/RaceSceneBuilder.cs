@@ -31,7 +31,8 @@ public static class RaceSceneBuilder
 
         GameObject player = Racer(PlayerName, ai: false, LaneX[PlayerLane]);
         camera.target = player;
-        RaceDecorations.AddWind(player);
+        if (options.Wind)
+            RaceDecorations.AddWind(player);
         DesignerTools.StartWith(options.Diagnostics, options.FreeCamera);
         DesignerSceneObjects.Build(player, camera.GetComponent<Camera>()!);
         int lane = 0;
