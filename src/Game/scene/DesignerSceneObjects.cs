@@ -90,6 +90,7 @@ public static class DesignerSceneObjects
         eye.Transform.SetParent(rig.Transform, worldPositionStays: false);
         // Off to the left of the lanes and a little behind, looking across them at the racer.
         eye.Transform.LocalPosition = new Vector3(-22f, 2.5f, -2f);
+        eye.Transform.LocalRotation = Quaternion.Euler(0f, 90f, 0f);
         ChildRotationLock side = eye.AddComponent<ChildRotationLock>();
         side.target = pivot;
         side.LockRotation = true;
