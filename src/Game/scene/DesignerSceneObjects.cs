@@ -31,7 +31,7 @@ public static class DesignerSceneObjects
                 {
                     Anchor = UIAnchor.TopLeft,
                     Position = new Vector2(16f, -170f),
-                    Size = new Vector2(430f, 272f),
+                    Size = new Vector2(430f, 288f),
                     Color = Backdrop,
                     RaycastTarget = false,
                     Children =
@@ -88,15 +88,16 @@ public static class DesignerSceneObjects
         pivot.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
         var eye = new GameObject("FollowerCamera");
         eye.Transform.SetParent(rig.Transform, worldPositionStays: false);
-        // Off to the left of the lanes and a little behind, looking across them at the racer.
-        eye.Transform.LocalPosition = new Vector3(-22f, 2.5f, -2f);
+        // Off to the left of the lanes, looking across them; a little ahead of the rig, which trails a running
+        // racer by about its speed over smooth, so the racer stays near the middle of the view.
+        eye.Transform.LocalPosition = new Vector3(-18f, 2.5f, 3f);
         eye.Transform.LocalRotation = Quaternion.Euler(0f, 90f, 0f);
         ChildRotationLock side = eye.AddComponent<ChildRotationLock>();
         side.target = pivot;
         side.LockRotation = true;
         Camera view = eye.AddComponent<Camera>();
         CopyLook(raceCamera, view);
-        view.FieldOfView = 50f;
+        view.FieldOfView = 60f;
         holder.cam = view;
         rig.SetActive(false);
         return rig;

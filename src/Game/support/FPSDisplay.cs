@@ -65,8 +65,10 @@ public sealed class FPSDisplay : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        float scale = Time.TimeScale;
-        // The interval runs on the real clock, so a paused game still shows its rate (nothing is drawn at 0).
+        // The scale this frame ran at (a change asked for during the frame applies from the next one).
+        float scale = EngineRuntime.Current.Clock.TimeScale;
+        // While the game is paused its clock stands still; the interval then runs on the real clock, so the
+        // read-out still ends its intervals and shows the paused game's rate of 0.
         timeleft -= scale > 0f ? dt : Time.UnscaledDeltaTime;
         accum += scale > 0f && dt > 0f ? scale / dt : 0f;
         frames++;
