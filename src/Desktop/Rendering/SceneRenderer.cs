@@ -32,8 +32,8 @@ public sealed partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _shadowDisc = MeshUploader.Upload(Primitives.Cylinder(0.5f, 0.02f, new RlColor(0, 0, 0, 255), 20));
-        _particleMesh = MeshUploader.Upload(Primitives.Sphere(0.5f, RlColor.White, 10, 6));
+        _shadowDisc = MeshUploader.Upload(Meshes.Cylinder(0.5f, 0.02f, 20, Engine.Color.Black));
+        _particleMesh = MeshUploader.Upload(Meshes.Sphere(0.5f, 10, 6, Engine.Color.White));
         _dinos = new DinoModelDrawer(_dinoModels);
     }
 
