@@ -1,6 +1,7 @@
 using Morphosaur.Desktop.Benchmarks;
 using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
 
 HostOptions? options = HostOptions.Parse(args, out string? error);

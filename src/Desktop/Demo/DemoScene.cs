@@ -73,49 +73,36 @@ public static class DemoScene
 
     private static void BuildUI()
     {
-        var canvasObject = new GameObject("Canvas");
-        canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>();
-
-        AddText(canvasObject.Transform, Title, new Vector2(0f, -150f), 110f, Color.White);
-        AddText(canvasObject.Transform, Subtitle, new Vector2(0f, -290f), 72f, Color.FromBytes(255, 241, 118));
-        AddText(canvasObject.Transform, PlayerName, new Vector2(0f, -400f), 72f, Color.White);
-
-        var buttonObject = new GameObject("Tap button");
-        RectTransform buttonRect = buttonObject.AddComponent<RectTransform>();
-        buttonRect.SetParent(canvasObject.Transform, false);
-        buttonRect.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(620f, 200f));
-        buttonRect.AnchoredPosition = new Vector2(0f, 180f);
-        buttonObject.AddComponent<Image>().Color = Color.FromBytes(255, 152, 0);
-        buttonObject.AddComponent<Button>();
-        AudioSource tap = buttonObject.AddComponent<AudioSource>();
+        new UICanvas("Canvas")
+        {
+            Children =
+            {
+                Line(Title, new Vector2(0f, -150f), 110f, Color.White),
+                Line(Subtitle, new Vector2(0f, -290f), 72f, Color.FromBytes(255, 241, 118)),
+                Line(PlayerName, new Vector2(0f, -400f), 72f, Color.White),
+                new UIButton("Tap button")
+                {
+                    Anchor = UIAnchor.Bottom,
+                    Size = new Vector2(620f, 200f),
+                    Position = new Vector2(0f, 180f),
+                    Color = Color.FromBytes(255, 152, 0),
+                    Children = { new UIText("Text " + ButtonText, ButtonText) { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = 80f }.Keep(out UIText label) },
+                }.With(out AudioSource tap).With(out DemoTapCounter counter),
+            },
+        };
         tap.Clip = "tap";
-        Text label = AddText(buttonObject.Transform, ButtonText, Vector2.Zero, 80f, Color.White, stretch: true);
-        label.RaycastTarget = false;
-        DemoTapCounter counter = buttonObject.AddComponent<DemoTapCounter>();
-        counter.Label = label;
+        counter.Label = label.Text;
         counter.TapSound = tap;
         counter.OnTap = () => DropBox(8 + counter.Taps);
     }
 
-    private static Text AddText(Transform parent, string content, Vector2 position, float size, Color color, bool stretch = false)
+    /// <summary>A centred line of text hanging from the top of the screen.</summary>
+    private static UIText Line(string content, Vector2 position, float size, Color color) => new("Text " + content, content)
     {
-        var go = new GameObject("Text " + content);
-        RectTransform rect = go.AddComponent<RectTransform>();
-        rect.SetParent(parent, false);
-        if (stretch)
-            rect.StretchToParent();
-        else
-        {
-            rect.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1000f, size * 1.4f));
-            rect.AnchoredPosition = position;
-        }
-        Text text = go.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
+        Anchor = UIAnchor.Top,
+        Size = new Vector2(1000f, size * 1.4f),
+        Position = position,
+        FontSize = size,
+        Color = color,
+    };
 }

@@ -3,58 +3,76 @@ using Microsoft.Data.Sqlite;
 namespace Morphosaur.Engine;
 
 /// <summary>
-/// The persisted key-value store: 32-bit integers and texts under text keys in one SQLite file.
-/// Every read goes to the database and every write is committed at once, so a crash loses nothing written.
-/// A key holds one type: reading it as the other type gives the default. Problems are logged, never thrown.
+/// The persisted key-value store: 32-bit integers and texts under text keys, in the prefs table of the
+/// save's <see cref="LocalDatabase"/>. Every read goes to the database and every write is committed at once,
+/// so a crash loses nothing written. A key holds one type: reading it as the other type gives the default.
+/// Texts are kept exactly, NUL characters included. Problems are logged, never thrown.
 /// </summary>
-public sealed partial class KeyValueStore : IDisposable
+public sealed class KeyValueStore : IDisposable
 {
     /// <summary>The save file's name inside the data folder.</summary>
     public const string FileName = "save.db";
 
-    private readonly SqliteConnection _connection;
-    private readonly EngineLog _log;
+    /// <summary>The table the store keeps its values in; the value column has no type, so each value keeps its own.</summary>
+    public static readonly LocalTable Table = new("prefs", "key TEXT PRIMARY KEY NOT NULL, value NOT NULL");
+
+    private readonly LocalDatabase _database;
     private readonly SqliteCommand _getInt;
     private readonly SqliteCommand _getString;
     private readonly SqliteCommand _hasKey;
     private readonly SqliteCommand _setInt;
     private readonly SqliteCommand _setString;
+    private readonly EngineLog _log;
     private bool _disposed;
 
-    private KeyValueStore(SqliteConnection connection, EngineLog log, string filePath)
+    private KeyValueStore(LocalDatabase database, EngineLog log)
     {
-        _connection = connection;
+        _database = database;
         _log = log;
-        FilePath = filePath;
-        // The value column has no declared type, so SQLite keeps each value's own type (integer or text).
-        _getInt = Prepare("SELECT value FROM prefs WHERE key = $key AND typeof(value) = 'integer'");
-        _getString = Prepare("SELECT value FROM prefs WHERE key = $key AND typeof(value) = 'text'");
-        _hasKey = Prepare("SELECT 1 FROM prefs WHERE key = $key");
-        const string upsert = "INSERT INTO prefs (key, value) VALUES ($key, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        _setInt = Prepare(upsert, SqliteType.Integer);
-        _setString = Prepare(upsert, SqliteType.Text);
+        _getInt = database.Prepare("SELECT value FROM prefs WHERE key = $key AND typeof(value) = 'integer'", ("$key", SqliteType.Text));
+        // Texts travel as their bytes: bound or read as text, SQLite's interface cuts a long text at a NUL.
+        _getString = database.Prepare("SELECT CAST(value AS BLOB) FROM prefs WHERE key = $key AND typeof(value) = 'text'", ("$key", SqliteType.Text));
+        _hasKey = database.Prepare("SELECT 1 FROM prefs WHERE key = $key", ("$key", SqliteType.Text));
+        const string upsert = "INSERT INTO prefs (key, value) VALUES ($key, {0}) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+        _setInt = database.Prepare(string.Format(null, upsert, "$value"), ("$key", SqliteType.Text), ("$value", SqliteType.Integer));
+        _setString = database.Prepare(string.Format(null, upsert, "CAST($value AS TEXT)"), ("$key", SqliteType.Text), ("$value", SqliteType.Blob));
     }
 
     /// <summary>The database file in use; ":memory:" when no file could be opened.</summary>
-    public string FilePath { get; }
+    public string FilePath => _database.FilePath;
+
+    /// <summary>True when another running copy of the game holds the save, so this run keeps its progress in memory.</summary>
+    public bool InUseByAnotherCopy => _database.InUseByAnotherCopy;
+
+    /// <summary>The user's data folder for the game: XDG_DATA_HOME (or ~/.local/share), then "morphosaur".</summary>
+    public static string DefaultFolder()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : OperatingSystem.IsWindows()
+                ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "morphosaur");
+    }
+
+    /// <summary>
+    /// Opens the store at <paramref name="filePath"/>, creating the file and its folder when missing
+    /// (see <see cref="LocalDatabase.Open"/> for damaged, unwritable and busy files).
+    /// </summary>
+    public static KeyValueStore Open(string filePath, EngineLog log) =>
+        new(LocalDatabase.Open(filePath, "save file", [Table], log), log);
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!CanUse(key, "read"))
             return defaultValue;
-        try
-        {
-            _getInt.Parameters[0].Value = key;
-            object? value = _getInt.ExecuteScalar();
-            return value is long stored ? (int)stored : defaultValue;
-        }
-        catch (SqliteException e)
-        {
-            _log.Warning($"Could not read \"{key}\" from the save file {FilePath}: {e.Message}");
-            return defaultValue;
-        }
+        _getInt.Parameters[0].Value = key;
+        // A value outside 32 bits can only come from a foreign or damaged row.
+        return _database.ReadScalar(_getInt, "read", key) is long stored and >= int.MinValue and <= int.MaxValue
+            ? (int)stored
+            : defaultValue;
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and commits it.</summary>
@@ -62,7 +80,9 @@ public sealed partial class KeyValueStore : IDisposable
     {
         if (!CanUse(key, "write"))
             return;
-        Write(_setInt, key, value);
+        _setInt.Parameters[0].Value = key;
+        _setInt.Parameters[1].Value = value;
+        _database.Execute(_setInt, "write", key);
     }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
@@ -70,16 +90,9 @@ public sealed partial class KeyValueStore : IDisposable
     {
         if (!CanUse(key, "read"))
             return defaultValue;
-        try
-        {
-            _getString.Parameters[0].Value = key;
-            return _getString.ExecuteScalar() as string ?? defaultValue;
-        }
-        catch (SqliteException e)
-        {
-            _log.Warning($"Could not read \"{key}\" from the save file {FilePath}: {e.Message}");
-            return defaultValue;
-        }
+        _getString.Parameters[0].Value = key;
+        object? stored = _database.ReadScalar(_getString, "read", key);
+        return stored is null || stored is DBNull ? defaultValue : LocalDatabase.FromExactText(stored) ?? "";
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and commits it; null is stored as "".</summary>
@@ -92,7 +105,9 @@ public sealed partial class KeyValueStore : IDisposable
             _log.Warning($"Null text for \"{key}\" in the save file; storing an empty text.");
             value = "";
         }
-        Write(_setString, key, value);
+        _setString.Parameters[0].Value = key;
+        _setString.Parameters[1].Value = LocalDatabase.ExactText(value);
+        _database.Execute(_setString, "write", key);
     }
 
     /// <summary>Whether anything, integer or text, is stored under <paramref name="key"/>.</summary>
@@ -100,16 +115,8 @@ public sealed partial class KeyValueStore : IDisposable
     {
         if (!CanUse(key, "look up"))
             return false;
-        try
-        {
-            _hasKey.Parameters[0].Value = key;
-            return _hasKey.ExecuteScalar() is not null;
-        }
-        catch (SqliteException e)
-        {
-            _log.Warning($"Could not look up \"{key}\" in the save file {FilePath}: {e.Message}");
-            return false;
-        }
+        _hasKey.Parameters[0].Value = key;
+        return _database.ReadScalar(_hasKey, "look up", key) is not null;
     }
 
     /// <summary>Closes the database; every write is already on disk.</summary>
@@ -118,26 +125,7 @@ public sealed partial class KeyValueStore : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        _getInt.Dispose();
-        _getString.Dispose();
-        _hasKey.Dispose();
-        _setInt.Dispose();
-        _setString.Dispose();
-        _connection.Dispose();
-    }
-
-    private void Write(SqliteCommand command, string key, object value)
-    {
-        try
-        {
-            command.Parameters[0].Value = key;
-            command.Parameters[1].Value = value;
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            _log.Warning($"Could not write \"{key}\" to the save file {FilePath}: {e.Message}");
-        }
+        _database.Dispose();
     }
 
     private bool CanUse(string? key, string action)
@@ -153,16 +141,5 @@ public sealed partial class KeyValueStore : IDisposable
             return false;
         }
         return true;
-    }
-
-    private SqliteCommand Prepare(string sql, SqliteType? valueType = null)
-    {
-        SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.Add("$key", SqliteType.Text);
-        if (valueType is SqliteType type)
-            command.Parameters.Add("$value", type);
-        command.Prepare();
-        return command;
     }
 }

@@ -1,3 +1,5 @@
+using Morphosaur.Engine.Content;
+
 namespace Morphosaur.Game.Content;
 
 /// <summary>Checks that span files: every terrain a segment carries can be raced by every form and chosen in every level.</summary>

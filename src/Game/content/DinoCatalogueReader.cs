@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using Morphosaur.Engine.Content;
 
 namespace Morphosaur.Game.Content;
 
@@ -45,7 +46,7 @@ internal static class DinoCatalogueReader
     private static Row ReadRow(ContentNode node, int maxDinoLevels)
     {
         var type = node.Enum<DinoType>("dinoType");
-        var best = node.Flags("bestForBehaviour");
+        var best = node.Flags<Behaviours>("bestForBehaviour");
         if (best == Behaviours.None)
             throw node.Fail("bestForBehaviour", "must name at least one terrain");
 
@@ -119,7 +120,7 @@ internal static class DinoCatalogueReader
 
     private static BehaviourBasedStats ReadSpeedRow(ContentNode node)
     {
-        var behaviour = node.Flags("behaviour");
+        var behaviour = node.Flags<Behaviours>("behaviour");
         if (behaviour == Behaviours.None)
             throw node.Fail("behaviour", "must name at least one terrain");
         float speed = node.Float("speed");

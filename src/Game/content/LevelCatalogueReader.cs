@@ -1,3 +1,5 @@
+using Morphosaur.Engine.Content;
+
 namespace Morphosaur.Game.Content;
 
 /// <summary>Reads and checks the level catalogue file.</summary>

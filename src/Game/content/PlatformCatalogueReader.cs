@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using Morphosaur.Engine.Content;
 
 namespace Morphosaur.Game.Content;
 
@@ -82,7 +83,7 @@ internal static class PlatformCatalogueReader
     {
         var surface = new SurfaceData
         {
-            behaviours = node.Flags("behaviours"),
+            behaviours = node.Flags<Behaviours>("behaviours"),
             extraForce = node.Vector3("extraForce", Vector3.Zero),
             forceMode = node.String("forceMode", "Force"),
             forceOnLocalForward = node.Bool("forceOnLocalForward", false),
@@ -103,7 +104,7 @@ internal static class PlatformCatalogueReader
             position = node.Vector3("position"),
             size = PositiveSize(node, "size"),
             color = node.Color("color"),
-            behaviours = node.Flags("behaviours"),
+            behaviours = node.Flags<Behaviours>("behaviours"),
             soundOnBreak = node.Enum<SoundType>("soundOnBreak"),
             blocksMassAfterBreak = node.Float("blocksMassAfterBreak", 5f),
             pieces = node.Objects("pieces", ReadPiece),

@@ -11,7 +11,7 @@ public static partial class Prefs
 
     public static int UserGoldBars
     {
-        get => Storage.GetInt("UserGoldBars", 50);
+        get => ReadWithin("UserGoldBars", 50, 0, MaxCount);
         set
         {
             if (value < 0)
@@ -40,7 +40,7 @@ public static partial class Prefs
 
     public static int UserLevel
     {
-        get => Storage.GetInt("UserLevel", 1);
+        get => ReadWithin("UserLevel", 1, 1, MaxCount);
         set => Storage.SetInt("UserLevel", value);
     }
 
@@ -51,7 +51,7 @@ public static partial class Prefs
         {
             if (!Storage.HasKey("TutorialNode"))
                 Storage.SetInt("TutorialNode", 0);
-            return Storage.GetInt("TutorialNode");
+            return ReadWithin("TutorialNode", 0, 0, 2);
         }
         set => Storage.SetInt("TutorialNode", value);
     }
@@ -64,13 +64,13 @@ public static partial class Prefs
 
     public static int LevelIndexer
     {
-        get => Storage.GetInt("LevelIndexer", 0);
+        get => ReadWithin("LevelIndexer", 0, 0, MaxCount);
         set => Storage.SetInt("LevelIndexer", value);
     }
 
     public static int TotalPlayTime
     {
-        get => Storage.GetInt("TotalPlayTime", 0);
+        get => ReadWithin("TotalPlayTime", 0, 0, int.MaxValue);
         set => Storage.SetInt("TotalPlayTime", value);
     }
 
@@ -94,7 +94,7 @@ public static partial class Prefs
 
     public static int LifeTimeEarnedCash
     {
-        get => Storage.GetInt("LifeTimeEarnedCashString", 0);
+        get => ReadWithin("LifeTimeEarnedCashString", 0, 0, int.MaxValue);
         set => Storage.SetInt("LifeTimeEarnedCashString", value);
     }
 
@@ -120,9 +120,16 @@ public static partial class Prefs
     public static int GetDinoLevel(DinoType dinoType)
     {
         string key = DinoLevelKey(dinoType);
-        if (!Storage.HasKey(key))
+        // One query on the usual path: every racer reads its form's level at every switch.
+        int level = Storage.GetInt(key, int.MinValue);
+        if (level >= 0 && level <= MaxDinoLevel)
+            return level;
+        if (level == int.MinValue && !Storage.HasKey(key))
+        {
             Storage.SetInt(key, 0);
-        return Storage.GetInt(key);
+            return 0;
+        }
+        return ReadWithin(key, 0, 0, MaxDinoLevel);
     }
 
     /// <summary>Stores the level unchanged; callers keep it within 0 and the highest upgrade level.</summary>
@@ -137,5 +144,12 @@ public static partial class Prefs
 
     public static bool IsDinoUnlocked(DinoType dinoType) => GetDinoLevel(dinoType) > 0;
 
-    private static string DinoLevelKey(DinoType dinoType) => string.Format(CultureInfo.InvariantCulture, "{0}_DinoLevel", dinoType);
+    // Built once, each exactly as formatted on demand: the racers read a form's level at every switch.
+    private static readonly string[] DinoLevelKeys = Enumerable.Range(0, Enum.GetValues<DinoType>().Length)
+        .Select(i => string.Format(CultureInfo.InvariantCulture, "{0}_DinoLevel", (DinoType)i))
+        .ToArray();
+
+    private static string DinoLevelKey(DinoType dinoType) => (uint)dinoType < (uint)DinoLevelKeys.Length
+        ? DinoLevelKeys[(int)dinoType]
+        : string.Format(CultureInfo.InvariantCulture, "{0}_DinoLevel", dinoType);
 }

@@ -40,8 +40,6 @@ public partial class MainController : Component, IRacer
     private Behaviours _lastDetectedBehaviours;
     private DinoControllerStats _controllerStats;
     private float _levelBasedSpeedModifier;
-    // Upgrades do not change during a race: each form's modifier is read from the saved store once.
-    private readonly float[] _formSpeedModifiers = new float[Enum.GetValues<DinoType>().Length];
     private DinoController? _shrinkingForm;
     private DinoController? _growingForm;
     private Action? _onShrunk;

@@ -1,18 +1,18 @@
 using System.Globalization;
 using System.Text.Json;
-using Morphosaur.Engine;
 
-namespace Morphosaur.Game.Content;
+namespace Morphosaur.Engine.Content;
 
 /// <summary>
 /// One JSON object of a content file, read field by field. Every failure names the file, the entry
 /// and the field path; fields the object carries but nobody reads are reported as unknown by <see cref="Done"/>.
 /// </summary>
-internal sealed class ContentNode
+public sealed class ContentNode
 {
     private readonly JsonElement _element;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);
 
+    /// <summary>Wraps <paramref name="element"/>, an object found in <paramref name="file"/> under <paramref name="entry"/> at <paramref name="path"/>.</summary>
     public ContentNode(string file, string entry, string path, JsonElement element)
     {
         File = file;
@@ -21,20 +21,29 @@ internal sealed class ContentNode
         _element = element;
     }
 
+    /// <summary>The content file as named in messages, for example "content/levels.json".</summary>
     public string File { get; }
+
+    /// <summary>The catalogue row this object belongs to, for example "entry levels[3] \"Level 4\"", or "top level".</summary>
     public string Entry { get; }
+
+    /// <summary>Where this object sits inside its entry, "" for the entry itself.</summary>
     public string Path { get; }
 
+    /// <summary>The error for <paramref name="field"/> of this object, to be thrown by the caller.</summary>
     public ContentException Fail(string field, string problem) => Problem(File, Entry, FieldPath(field), problem);
 
     /// <summary>The one message format of every content problem.</summary>
     public static ContentException Problem(string file, string entry, string field, string problem) =>
         new(string.Create(CultureInfo.InvariantCulture, $"{file}: {entry}, field '{field}': {problem}"));
 
+    /// <summary>The dotted path of <paramref name="field"/> inside the entry.</summary>
     public string FieldPath(string field) => Path.Length == 0 ? field : field.Length == 0 ? Path : Path + "." + field;
 
+    /// <summary>Whether the object carries <paramref name="field"/> (even as null).</summary>
     public bool Has(string field) => _element.TryGetProperty(field, out _);
 
+    /// <summary>The nested object <paramref name="field"/>; the caller reads it and calls <see cref="Done"/>.</summary>
     public ContentNode Object(string field)
     {
         var value = Required(field);
@@ -43,8 +52,10 @@ internal sealed class ContentNode
         return new ContentNode(File, Entry, FieldPath(field), value);
     }
 
+    /// <summary>The nested object <paramref name="field"/>, or null when the object does not carry it.</summary>
     public ContentNode? OptionalObject(string field) => Has(field) ? Object(field) : null;
 
+    /// <summary>A finite number; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public float Float(string field, float? fallback = null)
     {
         if (!Optional(field, out var value))
@@ -54,6 +65,7 @@ internal sealed class ContentNode
         return f;
     }
 
+    /// <summary>A whole number that fits 32 bits; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public int Int(string field, int? fallback = null)
     {
         if (!Optional(field, out var value))
@@ -63,6 +75,7 @@ internal sealed class ContentNode
         return i;
     }
 
+    /// <summary>true or false; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public bool Bool(string field, bool? fallback = null)
     {
         if (!Optional(field, out var value))
@@ -72,6 +85,7 @@ internal sealed class ContentNode
         return value.GetBoolean();
     }
 
+    /// <summary>A text; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public string String(string field, string? fallback = null)
     {
         if (!Optional(field, out var value))
@@ -95,21 +109,23 @@ internal sealed class ContentNode
         return ParseEnumName<T>(text) ?? throw Fail(field, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
     }
 
-    /// <summary>A combination of terrain flags written as names joined by '|', for example "Road|Water".</summary>
-    public Behaviours Flags(string field)
+    /// <summary>A combination of flags written as member names joined by '|', for example "Road|Water".</summary>
+    public T Flags<T>(string field)
+        where T : struct, System.Enum
     {
         string text = String(field);
-        var result = Behaviours.None;
+        ulong result = 0;
         foreach (var part in text.Split('|', StringSplitOptions.TrimEntries))
         {
-            var flag = ParseEnumName<Behaviours>(part)
-                ?? throw Fail(field, $"\"{part}\" is not one of {string.Join(", ", System.Enum.GetNames<Behaviours>())}");
-            result |= flag;
+            var flag = ParseEnumName<T>(part)
+                ?? throw Fail(field, $"\"{part}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+            result |= Convert.ToUInt64(flag, CultureInfo.InvariantCulture);
         }
 
-        return result;
+        return (T)System.Enum.ToObject(typeof(T), result);
     }
 
+    /// <summary>A list of three finite numbers; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public Vector3 Vector3(string field, Vector3? fallback = null)
     {
         if (!Has(field) && fallback.HasValue)
@@ -122,6 +138,7 @@ internal sealed class ContentNode
         return new Vector3(v[0], v[1], v[2]);
     }
 
+    /// <summary>A list of two finite numbers.</summary>
     public Vector2 Vector2(string field)
     {
         var v = Numbers(field, 2);
@@ -138,11 +155,12 @@ internal sealed class ContentNode
         }
 
         string text = String(field);
-        return Morphosaur.Engine.Color.TryParseHex(text, out var color)
+        return Engine.Color.TryParseHex(text, out var color)
             ? color
             : throw Fail(field, $"\"{text}\" is not a colour of the form #RRGGBB or #RRGGBBAA");
     }
 
+    /// <summary>A list of whole numbers.</summary>
     public int[] IntArray(string field)
     {
         var items = Items(field);
@@ -156,6 +174,7 @@ internal sealed class ContentNode
         return result;
     }
 
+    /// <summary>A list of enumeration members, each written by its exact name.</summary>
     public T[] EnumArray<T>(string field)
         where T : struct, System.Enum
     {
