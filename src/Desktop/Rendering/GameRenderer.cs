@@ -1,4 +1,5 @@
 using Morphosaur.Desktop.Fonts;
+using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
 
 namespace Morphosaur.Desktop.Rendering;
@@ -9,6 +10,7 @@ public sealed class GameRenderer : IFrameRenderer
     public GameRenderer(IEnumerable<string>? knownTexts = null)
     {
         Scene = new SceneRenderer();
+        Scene.Drawers.Add(new DinoVisualDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts));
     }
 
