@@ -49,6 +49,8 @@ public sealed partial class SceneRenderer : IDisposable
             return false;
         }
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        // From now on the ground shadows are worked out after each frame.
+        runtime.Visuals.ShadowsDrawn = true;
         Transform eye = camera.Transform;
         Vector3 eyePosition = eye.Position;
         var view = new Camera3D(

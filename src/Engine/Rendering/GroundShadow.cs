@@ -3,7 +3,8 @@ namespace Morphosaur.Engine;
 /// <summary>
 /// A soft dark disc on the ground under its object's moving body, smaller and fainter the higher the body
 /// flies. Worked out once a frame after the updates (one ray straight down), so drawing it is only a disc;
-/// shown only while the object has an enabled, non-kinematic body with ground below it.
+/// shown only while the object has an enabled, non-kinematic body with ground below it, and only worked out
+/// while a host draws shadows (<see cref="SceneVisuals.ShadowsDrawn"/>).
 /// </summary>
 public sealed class GroundShadow : Component
 {
@@ -38,6 +39,8 @@ public sealed class GroundShadow : Component
     protected internal override void LateUpdate()
     {
         IsVisible = false;
+        if (!GameObject.Runtime.Visuals.ShadowsDrawn)
+            return;
         // A breaking obstacle's pieces get their bodies only when it breaks.
         _body ??= GetComponent<Rigidbody>();
         if (_body is null || _body.IsKinematic || !_body.IsActiveAndEnabled)

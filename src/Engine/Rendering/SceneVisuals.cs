@@ -41,6 +41,9 @@ public sealed class SceneVisuals
     /// <summary>The ground shadows under moving bodies, their footprints worked out after the frame's updates.</summary>
     public IReadOnlyList<GroundShadow> Shadows => _shadows;
 
+    /// <summary>Set by a host that draws the ground shadows; until then (a headless run) they cast no rays and stay hidden.</summary>
+    public bool ShadowsDrawn { get; set; }
+
     /// <summary>Game components the host draws in its own way (a procedural model), registered while enabled.</summary>
     public IReadOnlyList<Component> Custom => _custom;
 

@@ -4,6 +4,8 @@ namespace Morphosaur.Engine.Tests.Rendering;
 
 public sealed class GroundShadowTests : PhysicsFixture
 {
+    public GroundShadowTests() => T.Runtime.Visuals.ShadowsDrawn = true;
+
     private static GroundShadow FloatingBody(float height, bool kinematic = false)
     {
         Rigidbody body = BodyBox("Crate", new Vector3(1f, height, 2f), new Vector3(0.5f, 0.5f, 0.5f));
@@ -62,6 +64,18 @@ public sealed class GroundShadowTests : PhysicsFixture
         Assert.False(overVoid.IsVisible);
         Assert.False(kinematic.IsVisible);
         Assert.False(bodiless.IsVisible);
+    }
+
+    [Fact]
+    public void Without_a_host_drawing_them_shadows_cast_no_rays_and_stay_hidden()
+    {
+        Ground();
+        GroundShadow shadow = FloatingBody(1f);
+        T.Runtime.Visuals.ShadowsDrawn = false;
+
+        Steps(1);
+
+        Assert.False(shadow.IsVisible);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ public sealed class ShadowTests
     public void Every_racer_on_the_start_line_casts_a_shadow_on_the_ground_under_it()
     {
         using var race = new RaceFixture();
+        race.Game.Runtime.Visuals.ShadowsDrawn = true;
         race.Step();
 
         List<GroundShadow> shadows = race.Game.Runtime.Visuals.Shadows.Where(s => s.GetComponent<MainController>() is not null).ToList();
