@@ -4,6 +4,9 @@ using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
 
+if (args.Length > 0 && args[0] == "events")
+    return Morphosaur.Desktop.Commands.EventsCommand.Run(args[1..], Console.Out, Console.Error);
+
 HostOptions? options = HostOptions.Parse(args, out string? error);
 if (options is null)
 {
@@ -25,10 +28,13 @@ if (options.Benchmark is string bench)
         case "physics":
             PhysicsBenchmark.Run(Console.Out);
             return 0;
+        case "analytics":
+            AnalyticsBenchmark.Run(Console.Out);
+            return 0;
         case "race":
             break;
         default:
-            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, window, physics, race");
+            Console.Error.WriteLine($"Unknown benchmark '{bench}'. Known: engine, window, physics, analytics, race");
             return 2;
     }
 }
@@ -60,4 +66,4 @@ var scenes = new GameScenes(options, content);
 if (options.Headless)
     return new HeadlessHost(options).Run(scenes.Build, scenes.Report);
 
-return new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer());
+return new WindowHost(options).Run(scenes.Build, _ => new GameRenderer(content.Dinos.DinoSpritesData));

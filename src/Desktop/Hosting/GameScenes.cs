@@ -3,6 +3,9 @@ using Morphosaur.Desktop.Demo;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
+using Morphosaur.Sdk.Simulation;
+using VantrelMonetization.AdsManagement;
+using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
@@ -25,6 +28,10 @@ public sealed class GameScenes
             DemoScene.Build(runtime);
             return;
         }
+        if (runtime.SceneLoadCount == 1)
+            PrepareServices(runtime);
+        AdsSceneObjects.Create(_content.Ads);
+        AnalyticsSceneObjects.Create();
         if (_options.Headless || (_options.Level is not null && !_options.AutoStart && !_options.AutoPlay))
         {
             TrackScene.Build(_content, _options.Level);
@@ -50,5 +57,17 @@ public sealed class GameScenes
         RaceHints.Build(withPlayKey: !_options.AutoStart);
     }
 
-    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level() };
+    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level(), ["ads"] = AdsReport.Build(), ["analytics"] = AnalyticsReport.Build() };
+
+    // Once per run: the seeded ad services, and the simulated network as --offline says.
+    private void PrepareServices(EngineRuntime runtime)
+    {
+        AdsSceneObjects.ConfigureServices(_content.AdServices, _options.Seed);
+        // Nobody watches a headless run, and the bot plays for the person: a seeded viewer acts on the ads.
+        if (_options.Headless || _options.AutoPlay)
+            ServiceClock.Of(runtime).Display.Viewer = new SimulatedViewer(_options.Seed);
+        AnalyticsSceneObjects.ConfigureServices(runtime, _content.Analytics);
+        if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
+            headless.ReachabilityOverride = NetworkReachability.NotReachable;
+    }
 }

@@ -21,6 +21,9 @@ public sealed class HostOptions
     public string? Benchmark { get; set; }
     public bool Verbose { get; set; }
 
+    /// <summary>Start with the simulated network down (F8 in the window brings it back).</summary>
+    public bool Offline { get; set; }
+
     /// <summary>Frame time of the headless loop, so a run is the same every time.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
 
@@ -39,6 +42,7 @@ public sealed class HostOptions
           --autostart           start the race once the track is built
           --autoplay            let a bot choose the player's forms
           --verbose             print the game's own diagnostic log (silent otherwise, as on a device)
+          --offline             start with the simulated network down (F8 in the window toggles it)
           bench engine|window|physics|race   print benchmark figures
         """;
 
@@ -63,6 +67,7 @@ public sealed class HostOptions
                 case "--autostart": o.AutoStart = true; break;
                 case "--autoplay": o.AutoPlay = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--offline": o.Offline = true; break;
                 case "--frames": o.Frames = ParseInt(a, Next(), 1, ref error); break;
                 case "--seconds": o.Seconds = ParseFloat(a, Next(), ref error); break;
                 case "--seed": o.Seed = ParseInt(a, Next(), int.MinValue, ref error) ?? 1; break;

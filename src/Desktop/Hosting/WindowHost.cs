@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Hosting;
@@ -26,19 +27,25 @@ public sealed class WindowHost
             Console.Error.WriteLine("No display to open the game window on (DISPLAY and WAYLAND_DISPLAY are unset). Run it in a desktop session, under xvfb-run, or with --headless.");
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Morphosaur");
-        if (!Raylib.IsWindowReady())
+        // A window already open in this process (a test run's one window) is used as it is and left open.
+        bool ownsWindow = !Raylib.IsWindowReady();
+        if (ownsWindow)
         {
-            Console.Error.WriteLine("Could not open a window; run with --headless where there is no display.");
-            return 1;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Morphosaur");
+            if (!Raylib.IsWindowReady())
+            {
+                // Closing a window that never opened would touch GL that was never loaded.
+                Console.Error.WriteLine("Could not open a window; run with --headless where there is no display.");
+                return 1;
+            }
         }
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (the settings panel), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        var platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Offline = _options.Offline };
         using var runtime = new EngineRuntime(new EngineOptions { DataFolder = _options.DataDir, Seed = _options.Seed, Platform = platform });
         var clips = new ClipLibrary();
         EngineAudioOutput.RegisterLengths(clips);
@@ -62,7 +69,14 @@ public sealed class WindowHost
 
                 platform.ScreenWidth = Raylib.GetScreenWidth();
                 platform.ScreenHeight = Raylib.GetScreenHeight();
-                RaylibInput.Poll(runtime.Input);
+                if (Raylib.IsKeyPressed(KeyboardKey.F8))
+                {
+                    platform.Offline = !platform.Offline;
+                    ServiceClock.Of(runtime).Display.ShowToast(platform.Offline ? "模拟网络：已断开" : "模拟网络：已连接");
+                }
+                // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
+                if (!AdOverlayRenderer.HandleInput(ServiceClock.Of(runtime).Display, platform.ScreenWidth, platform.ScreenHeight))
+                    RaylibInput.Poll(runtime.Input);
                 runtime.Tick(Raylib.GetFrameTime());
                 audio.Update();
                 frame++;
@@ -81,7 +95,8 @@ public sealed class WindowHost
         {
             runtime.NotifyQuit();
             renderer.Dispose();
-            Raylib.CloseWindow();
+            if (ownsWindow)
+                Raylib.CloseWindow();
         }
         return 0;
     }

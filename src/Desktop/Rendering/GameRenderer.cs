@@ -1,28 +1,40 @@
 using Morphosaur.Desktop.Fonts;
 using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
+using Morphosaur.Sdk.Simulation;
 
 namespace Morphosaur.Desktop.Rendering;
 
 /// <summary>One frame of the game: the 3D scene, then the UI on top.</summary>
 public sealed class GameRenderer : IFrameRenderer
 {
-    public GameRenderer(IEnumerable<string>? knownTexts = null)
+    /// <summary>Loads the renderers and paints the forms' pictures named in <paramref name="dinoPictures"/> (the catalogue's picture names).</summary>
+    public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null)
     {
         Scene = new SceneRenderer();
         Scene.Drawers.Add(new DinoVisualDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts));
+        Ads = new AdOverlayRenderer(UI.Font);
+        if (dinoPictures is not null)
+        {
+            using var painter = new DinoPictures();
+            painter.RegisterCatalogue(UI.Sprites, dinoPictures);
+        }
     }
 
     public SceneRenderer Scene { get; }
 
     public UIRenderer UI { get; }
 
+    /// <summary>The ad services' full-screen ads, consent form and toasts, over everything.</summary>
+    public AdOverlayRenderer Ads { get; }
+
     public void Draw(EngineRuntime runtime, int width, int height)
     {
         if (Scene.Begin(runtime))
             Scene.DrawAndEnd(runtime);
         UI.Draw(runtime);
+        Ads.Draw(ServiceClock.Of(runtime).Display, width, height);
     }
 
     public void Dispose()

@@ -1,6 +1,5 @@
 using Morphosaur.Engine;
 using Raylib_cs;
-using Mesh = Morphosaur.Engine.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlVector3 = System.Numerics.Vector3;
 using Transform = Morphosaur.Engine.Transform;
