@@ -66,4 +66,4 @@ var scenes = new GameScenes(options, content);
 if (options.Headless)
     return new HeadlessHost(options).Run(scenes.Build, scenes.Report);
 
-return new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer());
+return new WindowHost(options).Run(scenes.Build, _ => new GameRenderer(content.Dinos.DinoSpritesData));
