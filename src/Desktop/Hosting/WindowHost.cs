@@ -70,7 +70,10 @@ public sealed class WindowHost
                 platform.ScreenWidth = Raylib.GetScreenWidth();
                 platform.ScreenHeight = Raylib.GetScreenHeight();
                 if (Raylib.IsKeyPressed(KeyboardKey.F8))
+                {
                     platform.Offline = !platform.Offline;
+                    ServiceClock.Of(runtime).Display.ShowToast(platform.Offline ? "模拟网络：已断开" : "模拟网络：已连接");
+                }
                 // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
                 if (!AdOverlayRenderer.HandleInput(ServiceClock.Of(runtime).Display, platform.ScreenWidth, platform.ScreenHeight))
                     RaylibInput.Poll(runtime.Input);

@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
 using Morphosaur.Sdk.Ads.AdMob;
+using Morphosaur.Sdk.Ads.Consent;
 using Morphosaur.Sdk.Ads.Simulation;
 using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
@@ -64,6 +65,22 @@ public class AdOverlayWindowTests
                 runtime.Tick(0.05f);
             Assert.True(display.FullScreen!.IsRewarded);
             Raylib.UnloadImage(Capture(overlay, display, "ad-rewarded"));
+            for (int i = 0; i < 500 && display.FullScreen is not null; i++)
+            {
+                display.FullScreen.Close();
+                runtime.Tick(0.05f);
+            }
+
+            // The consent form takes its answer from a click on its button.
+            ConsentInformation.Update(new ConsentRequestParameters { ConsentDebugSettings = new ConsentDebugSettings { DebugGeography = DebugGeography.EEA } },
+                _ => ConsentForm.LoadAndShowConsentFormIfRequired(_ => { }));
+            for (int i = 0; i < 40 && display.ConsentForm is null; i++)
+                runtime.Tick(0.05f);
+            display.ShowToast("No Internet Connection!");
+            Raylib.UnloadImage(Capture(overlay, display, "consent-form"));
+            AdOverlayRenderer.Layout layout2 = AdOverlayRenderer.Layout.Of(Width, Height);
+            AdOverlayRenderer.Click(display, new System.Numerics.Vector2(layout2.Agree.X + 10, layout2.Agree.Y + 10), Width, Height);
+            Assert.Null(display.ConsentForm);
         }
         finally
         {
