@@ -9,7 +9,7 @@ using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
-/// <summary>Chooses the scene the command line asks for and what its report holds.</summary>
+/// <summary>Chooses the scene the command line asks for: the demo, a level's track to look at, or a race.</summary>
 public sealed class GameScenes
 {
     private readonly HostOptions _options;
@@ -20,6 +20,14 @@ public sealed class GameScenes
         _options = options;
         _content = content;
     }
+
+    /// <summary>The chosen scene for <see cref="HostCore.Run"/>.</summary>
+    public HostScene Scene => new() { Build = Build, IsRace = BuildsRace, AddToReport = AddServicesReport };
+
+    /// <summary>A race with racers: headless with --autostart, and in the window unless a level is only looked at.</summary>
+    private bool BuildsRace => !_options.Demo && (_options.Headless
+        ? _options.AutoStart
+        : _options.Level is null || _options.AutoStart || _options.AutoPlay);
 
     public void Build(EngineRuntime runtime)
     {
@@ -32,7 +40,13 @@ public sealed class GameScenes
             PrepareServices(runtime);
         AdsSceneObjects.Create(_content.Ads);
         AnalyticsSceneObjects.Create();
-        if (_options.Headless || (_options.Level is not null && !_options.AutoStart && !_options.AutoPlay))
+        if (_options.Headless && BuildsRace)
+        {
+            // As fast as it goes: no light, no hints, nobody to read them.
+            RaceSceneBuilder.Build(RaceOptions());
+            return;
+        }
+        if (!BuildsRace)
         {
             TrackScene.Build(_content, _options.Level);
             if (!_options.Headless)
@@ -45,19 +59,10 @@ public sealed class GameScenes
     /// <summary>The race in the window: started by --autostart or by Space, forms on the keys 1 to 7.</summary>
     private void BuildRace()
     {
-        RaceSceneBuilder.Build(new RaceSceneOptions
-        {
-            Content = _content,
-            Level = _options.Level,
-            AutoStart = _options.AutoStart,
-            AutoPlay = _options.AutoPlay,
-            Seed = _options.Seed,
-        });
+        RaceSceneBuilder.Build(RaceOptions());
         TrackScene.AddSun();
         RaceHints.Build(withPlayKey: !_options.AutoStart);
     }
-
-    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level(), ["ads"] = AdsReport.Build(), ["analytics"] = AnalyticsReport.Build() };
 
     // Once per run: the seeded ad services, and the simulated network as --offline says.
     private void PrepareServices(EngineRuntime runtime)
@@ -70,4 +75,20 @@ public sealed class GameScenes
         if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
             headless.ReachabilityOverride = NetworkReachability.NotReachable;
     }
+
+    private static void AddServicesReport(JsonObject report)
+    {
+        if (AdsReport.Build() is JsonObject ads)
+            report["ads"] = ads;
+        report["analytics"] = AnalyticsReport.Build();
+    }
+
+    private RaceSceneOptions RaceOptions() => new()
+    {
+        Content = _content,
+        Level = _options.Level,
+        AutoStart = _options.AutoStart,
+        AutoPlay = _options.AutoPlay,
+        Seed = _options.Seed,
+    };
 }

@@ -15,10 +15,9 @@ public sealed class AnalyticsRunTests : IDisposable
     public void A_first_headless_run_reports_the_start_up_deliveries_and_the_events_command_lists_them()
     {
         string path = Path.Combine(_folder, "report.json");
-        var options = new HostOptions { Headless = true, Frames = 1200, DataDir = _folder, ReportPath = path };
-        var scenes = new GameScenes(options, ContentLoader.Load(ContentLoader.DefaultFolder));
+        string[] args = ["--headless", "--frames", "1200", "--data-dir", _folder, "--report", path];
 
-        Assert.Equal(0, new HeadlessHost(options).Run(scenes.Build, scenes.Report));
+        Assert.Equal(0, Launcher.Run(args, TextWriter.Null, TextWriter.Null));
 
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(path));
         JsonElement analytics = report.RootElement.GetProperty("analytics");

@@ -15,9 +15,10 @@ public sealed class AdsReportTests : IDisposable
     private JsonElement Run(bool offline)
     {
         string path = Path.Combine(_folder, "report.json");
-        var options = new HostOptions { Headless = true, Frames = 1200, DataDir = _folder, ReportPath = path, Offline = offline };
-        var scenes = new GameScenes(options, ContentLoader.Load(ContentLoader.DefaultFolder));
-        Assert.Equal(0, new HeadlessHost(options).Run(scenes.Build, scenes.Report));
+        var args = new List<string> { "--headless", "--frames", "1200", "--data-dir", _folder, "--report", path };
+        if (offline)
+            args.Add("--offline");
+        Assert.Equal(0, Launcher.Run(args, TextWriter.Null, TextWriter.Null));
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(path));
         return report.RootElement.GetProperty("ads").Clone();
     }
