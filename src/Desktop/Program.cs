@@ -1,6 +1,7 @@
 using Morphosaur.Desktop.Benchmarks;
 using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 
 HostOptions? options = HostOptions.Parse(args, out string? error);
@@ -50,6 +51,15 @@ if (options.Benchmark == "race")
 {
     RaceBenchmark.Run(Console.Out, content);
     return 0;
+}
+
+// Two copies on one save would each overwrite what the other saved: the second one stops here.
+string savePath = Path.Combine(options.DataDir ?? KeyValueStore.DefaultFolder(), KeyValueStore.FileName);
+using DatabaseLock? saveLock = DatabaseLock.TryTake(savePath, out bool saveInUse, out _);
+if (saveInUse)
+{
+    Console.Error.WriteLine($"Morphosaur is already running on the save file {Path.GetFullPath(savePath)}; close that copy first.");
+    return 4;
 }
 
 if (options.Headless && options.AutoStart)

@@ -7,20 +7,20 @@ public sealed class SaveCopiesTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Stores_opening_a_new_save_at_the_same_moment_all_keep_it_in_the_file()
+    public async Task Stores_opening_a_new_save_at_the_same_moment_all_keep_it_in_the_file()
     {
         for (int round = 0; round < 10; round++)
         {
             string path = Path.Combine(_folder.Path, "round" + round, KeyValueStore.FileName);
             using var start = new Barrier(6);
-            KeyValueStore[] stores = Enumerable.Range(0, 6)
+            Task<KeyValueStore>[] opening = Enumerable.Range(0, 6)
                 .Select(_ => Task.Run(() =>
                 {
                     start.SignalAndWait();
                     return KeyValueStore.Open(path, _folder.Log);
                 }))
-                .Select(t => t.Result)
                 .ToArray();
+            KeyValueStore[] stores = await Task.WhenAll(opening);
             try
             {
                 Assert.All(stores, s => Assert.Equal(path, s.FilePath));
