@@ -2,6 +2,7 @@ using Morphosaur.Desktop.Benchmarks;
 using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
 
 HostOptions? options = HostOptions.Parse(args, out string? error);
@@ -69,4 +70,4 @@ var scenes = new GameScenes(options, content);
 if (options.Headless)
     return new HeadlessHost(options).Run(scenes.Build, scenes.Report);
 
-return new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer());
+return new WindowHost(options).Run(scenes.Build, _ => new GameRenderer(content.Dinos.DinoSpritesData));

@@ -34,16 +34,6 @@ internal sealed class GameRuntime : IDisposable
 
     public void Dispose()
     {
-        // The run-long services keep themselves in static fields; the next test starts a new run.
-        SoundManager.Instance = null;
-        HapticsManager.inst = null;
-        UIManager.instance = null;
-        DataManager.instance = null;
-        LevelManager.Instance = null;
-        MainController.playerInstance = null;
-        CameraController.inst = null;
-        CameraController.stopMovement = false;
-        DinoController.CanRun = false;
         Runtime.Dispose();
         try
         {

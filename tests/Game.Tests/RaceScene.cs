@@ -1,5 +1,6 @@
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
+using Morphosaur.Game.Scene;
 using Morphosaur.Game.Tests.Content;
 
 namespace Morphosaur.Game.Tests;
@@ -9,12 +10,11 @@ internal static class RaceScene
 {
     public static LevelManager Build(GameRuntime game, LevelCatalogue? levels = null, int forcedLevel = -1)
     {
-        var content = ShippedContent.Value;
-        new GameObject("UIManager").AddComponent<UIManager>();
-        new GameObject("DataManager").AddComponent<DataManager>().ApplyContent(content);
-        var manager = new GameObject("LevelManager").AddComponent<LevelManager>();
-        manager.ApplyContent(levels ?? content.Levels);
-        manager.forcedLevelIndex = forcedLevel;
+        GameContent shipped = ShippedContent.Value;
+        GameContent content = levels is null
+            ? shipped
+            : new GameContent { Dinos = shipped.Dinos, PlatformData = shipped.PlatformData, Levels = levels };
+        LevelManager manager = TrackScene.Build(content, forcedLevel);
         game.Step();
         return manager;
     }

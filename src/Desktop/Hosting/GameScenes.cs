@@ -32,13 +32,13 @@ public sealed class GameScenes
                 TrackScene.AddViewer();
             return;
         }
-        BuildRace(runtime);
+        BuildRace();
     }
 
     /// <summary>The race in the window: started by --autostart or by Space, forms on the keys 1 to 7.</summary>
-    private void BuildRace(EngineRuntime runtime)
+    private void BuildRace()
     {
-        RaceSceneBuilder.Build(runtime, new RaceSceneOptions
+        RaceSceneBuilder.Build(new RaceSceneOptions
         {
             Content = _content,
             Level = _options.Level,
@@ -47,41 +47,7 @@ public sealed class GameScenes
             Seed = _options.Seed,
         });
         TrackScene.AddSun();
-        var canvas = new GameObject("HintCanvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
-        new GameObject("FormKeysHint").AddComponent<FormKeysHint>().label = HintText(canvas, new Vector2(0.5f, 1f), new Vector2(0f, -70f), 44f);
-        if (!_options.AutoStart)
-        {
-            PlayKey play = new GameObject("PlayKey").AddComponent<PlayKey>();
-            play.hint = HintText(canvas, new Vector2(0.5f, 0f), new Vector2(0f, 260f), 56f);
-            play.hintRoot = play.hint.Transform.Parent!.GameObject;
-        }
-    }
-
-    /// <summary>A line of text on a soft dark strip, so it reads over sky and track alike.</summary>
-    private static Text HintText(GameObject canvas, Vector2 anchor, Vector2 position, float size)
-    {
-        var strip = new GameObject("Hint");
-        RectTransform rect = strip.AddComponent<RectTransform>();
-        rect.SetParent(canvas.Transform, false);
-        rect.SetLayout(anchor, anchor, anchor, new Vector2(1040f, size * 1.9f));
-        rect.AnchoredPosition = position;
-        Image backdrop = strip.AddComponent<Image>();
-        backdrop.Color = new Color(0f, 0f, 0f, 0.35f);
-        backdrop.RaycastTarget = false;
-
-        var line = new GameObject("Text");
-        RectTransform lineRect = line.AddComponent<RectTransform>();
-        lineRect.SetParent(strip.Transform, false);
-        lineRect.StretchToParent();
-        Text text = line.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Color.White;
-        text.Bold = true;
-        text.RaycastTarget = false;
-        return text;
+        RaceHints.Build(withPlayKey: !_options.AutoStart);
     }
 
     public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level() };

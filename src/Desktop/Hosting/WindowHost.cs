@@ -26,13 +26,19 @@ public sealed class WindowHost
             Console.Error.WriteLine("No display to open the game window on (DISPLAY and WAYLAND_DISPLAY are unset). Run it in a desktop session, under xvfb-run, or with --headless.");
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Morphosaur");
-        if (!Raylib.IsWindowReady())
+        // A window already open in this process (a test run's one window) is used as it is and left open.
+        bool ownsWindow = !Raylib.IsWindowReady();
+        if (ownsWindow)
         {
-            Console.Error.WriteLine("Could not open a window; run with --headless where there is no display.");
-            return 1;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Morphosaur");
+            if (!Raylib.IsWindowReady())
+            {
+                // Closing a window that never opened would touch GL that was never loaded.
+                Console.Error.WriteLine("Could not open a window; run with --headless where there is no display.");
+                return 1;
+            }
         }
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (the settings panel), not to Raylib's quit.
@@ -81,7 +87,8 @@ public sealed class WindowHost
         {
             runtime.NotifyQuit();
             renderer.Dispose();
-            Raylib.CloseWindow();
+            if (ownsWindow)
+                Raylib.CloseWindow();
         }
         return 0;
     }

@@ -154,6 +154,7 @@ public class Transform : Component
         }
         else
             _localPosition = LocalPositionKeptFrom(oldParent);
+        OnParentChanged(oldParent);
         MarkDirty();
         GameObject.RefreshActiveInHierarchy();
     }
@@ -248,6 +249,9 @@ public class Transform : Component
 
     /// <summary>The local position after a move to a new parent that keeps local values; UI rectangles keep their anchored position instead.</summary>
     internal virtual Vector3 LocalPositionKeptFrom(Transform? oldParent) => _localPosition;
+
+    /// <summary>Called once the transform hangs under its new parent (its local position already settled).</summary>
+    internal virtual void OnParentChanged(Transform? oldParent) { }
 
     /// <summary>Takes over the pose and place of the transform this one replaces on the same object.</summary>
     internal virtual void CopyFrom(Transform old)

@@ -153,6 +153,15 @@ public sealed class RectTransform : Transform
         return new Vector3(reference.X + anchored.X, reference.Y + anchored.Y, local.Z);
     }
 
+    /// <summary>A stretched rectangle changes size with its new parent; its children stay where their anchors put them.</summary>
+    internal override void OnParentChanged(Transform? oldParent)
+    {
+        Rect oldRect = RectIn(ParentRect(oldParent));
+        Rect newRect = RectIn(ParentRect(Parent));
+        if (newRect != oldRect)
+            KeepChildrenAnchored(oldRect, newRect);
+    }
+
     internal override void CopyFrom(Transform old)
     {
         base.CopyFrom(old);

@@ -1,3 +1,5 @@
+using Morphosaur.Engine.Content;
+
 namespace Morphosaur.Game.Content;
 
 /// <summary>Checks that span files: every terrain a segment carries can be raced by every form and chosen in every level.</summary>
@@ -50,7 +52,7 @@ internal static class ContentConsistency
         for (int i = 0; i < levels.Length; i++)
         {
             var level = levels[i];
-            string entry = $"entry levels[{i}] \"{level.name}\"";
+            string entry = $"entry levels[{i}] {ContentText.Quote(level.name)}";
             var offered = Behaviours.None;
             foreach (var type in level.dinoTypes)
                 offered |= BestFor(dinos, type);

@@ -7,7 +7,9 @@ using Morphosaur.Sdk.Vibration;
 /// </summary>
 public sealed class HapticsManager : Component
 {
-    internal static HapticsManager? inst;
+    internal static HapticsManager? inst { get => InstSlot.Value; set => InstSlot.Value = value; }
+
+    private static readonly RuntimeSlot<HapticsManager?> InstSlot = new();
 
     // True when a pulse may play now.
     private bool _hapticsDelayed;

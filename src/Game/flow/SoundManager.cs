@@ -7,7 +7,9 @@ using Morphosaur.Engine;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? Instance;
+    public static SoundManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+
+    private static readonly RuntimeSlot<SoundManager?> InstanceSlot = new();
 
     private float _musicVol;
     private ISoundSource? musicAudioSource;

@@ -6,7 +6,9 @@ using Morphosaur.Engine;
 /// </summary>
 public partial class UIManager : Component
 {
-    public static UIManager? instance;
+    public static UIManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+
+    private static readonly RuntimeSlot<UIManager?> InstanceSlot = new();
 
     /// <summary>Sound effects are on.</summary>
     internal bool soundAllowed = true;

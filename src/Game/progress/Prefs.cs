@@ -120,8 +120,15 @@ public static partial class Prefs
     public static int GetDinoLevel(DinoType dinoType)
     {
         string key = DinoLevelKey(dinoType);
-        if (!Storage.HasKey(key))
+        // One query on the usual path: every racer reads its form's level at every switch.
+        int level = Storage.GetInt(key, int.MinValue);
+        if (level >= 0 && level <= MaxDinoLevel)
+            return level;
+        if (level == int.MinValue && !Storage.HasKey(key))
+        {
             Storage.SetInt(key, 0);
+            return 0;
+        }
         return ReadWithin(key, 0, 0, MaxDinoLevel);
     }
 
@@ -137,5 +144,12 @@ public static partial class Prefs
 
     public static bool IsDinoUnlocked(DinoType dinoType) => GetDinoLevel(dinoType) > 0;
 
-    private static string DinoLevelKey(DinoType dinoType) => string.Format(CultureInfo.InvariantCulture, "{0}_DinoLevel", dinoType);
+    // Built once, each exactly as formatted on demand: the racers read a form's level at every switch.
+    private static readonly string[] DinoLevelKeys = Enumerable.Range(0, Enum.GetValues<DinoType>().Length)
+        .Select(i => string.Format(CultureInfo.InvariantCulture, "{0}_DinoLevel", (DinoType)i))
+        .ToArray();
+
+    private static string DinoLevelKey(DinoType dinoType) => (uint)dinoType < (uint)DinoLevelKeys.Length
+        ? DinoLevelKeys[(int)dinoType]
+        : string.Format(CultureInfo.InvariantCulture, "{0}_DinoLevel", dinoType);
 }

@@ -19,6 +19,9 @@ public sealed class Breakable : Component
     private float _forwardForce;
     private Action? _breakApart;
 
+    /// <summary>The breaker form that set this obstacle breaking, if a breaker did.</summary>
+    internal Styracosaurus_DinoController? Breaker => _breakingStyro;
+
     /// <summary>A break has been triggered; it never clears.</summary>
     public bool IsBreaking => _breaking;
 

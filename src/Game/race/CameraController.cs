@@ -7,12 +7,18 @@ using Morphosaur.Engine;
 public sealed partial class CameraController : Component
 {
     /// <summary>The camera of the running scene.</summary>
-    public static CameraController? inst;
+    public static CameraController? inst { get => InstSlot.Value; set => InstSlot.Value = value; }
+
+    private static readonly RuntimeSlot<CameraController?> InstSlot = new();
 
     /// <summary>While set the camera holds still; set when the player crosses the finish line.</summary>
-    public static bool stopMovement;
+    public static bool stopMovement { get => StopMovementSlot.Value; set => StopMovementSlot.Value = value; }
 
-    public static bool isSetup;
+    private static readonly RuntimeSlot<bool> StopMovementSlot = new();
+
+    public static bool isSetup { get => IsSetupSlot.Value; set => IsSetupSlot.Value = value; }
+
+    private static readonly RuntimeSlot<bool> IsSetupSlot = new();
 
     public GameObject? target;
     private bool isFirstTime = true;

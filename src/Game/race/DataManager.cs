@@ -8,7 +8,9 @@ using Morphosaur.Game.Content;
 /// </summary>
 public sealed class DataManager : Component
 {
-    public static DataManager? instance;
+    public static DataManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+
+    private static readonly RuntimeSlot<DataManager?> InstanceSlot = new();
 
     public int maxDinoLevels = 10;
     public int maxTutorialEventLevel = 3;

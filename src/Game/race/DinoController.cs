@@ -19,7 +19,9 @@ public abstract partial class DinoController : Component
     private Vector3 _defaultColSize;
 
     /// <summary>Racing has started; shared by every racer of the race.</summary>
-    public static bool CanRun;
+    public static bool CanRun { get => CanRunSlot.Value; set => CanRunSlot.Value = value; }
+
+    private static readonly RuntimeSlot<bool> CanRunSlot = new();
 
     /// <summary>Called once by the racer while the form's object is briefly shown.</summary>
     public void Initialize()
@@ -59,9 +61,7 @@ public abstract partial class DinoController : Component
             ? RigidbodyConstraints.FreezeRotation
             : RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ);
 
-        // The model is measured at the size it settles at once popped up: a model still shrunk from
-        // being switched away earlier would otherwise give a tiny collider and a short look-ahead.
-        float s = SettledModelScale();
+        float s = ModelScaleToMeasure();
         Vector2 ages = dinoStats.babyToAdultScale;
         float g = ages.X == ages.Y ? 0f : Mathf.Clamp01((s - ages.X) / (ages.Y - ages.X));
         Vector2 ray = dinoStats.frontRayCastBabyToAdult;
@@ -72,19 +72,30 @@ public abstract partial class DinoController : Component
 
     public virtual void DeActivate() => isActivated = false;
 
-    private float SettledModelScale()
+    /// <summary>Set once the racer's switch has left this form's model shrunk and hidden.</summary>
+    internal bool modelLeftShrunk;
+
+    /// <summary>
+    /// The model's scale as the form is measured: as it stands, except for a model left shrunk when the
+    /// form was switched away, which is measured at the size it settles at once popped up again. Measured
+    /// shrunk, it would give a tiny collider and a short look-ahead.
+    /// </summary>
+    private float ModelScaleToMeasure()
     {
-        float authored = dinoCharacter.Transform.LocalScale.X;
-        return animationController is null || authored >= animationController.babyToAdultScale.Y * 0.999f
-            ? authored
-            : animationController.babyToAdultScale.Y;
+        if (!modelLeftShrunk)
+            return dinoCharacter.Transform.LocalScale.X;
+        modelLeftShrunk = false;
+        return animationController is null ? 1f : animationController.babyToAdultScale.Y;
     }
 
     protected override void FixedUpdate()
     {
         if (!CanRun)
             return;
-        CustomFixedUpdate();
+        // A dead racer lies where it fell until a revive: its form neither runs, jumps, lifts nor
+        // changes its pose, while the racer's own step lets it come to rest.
+        if (!mainController.died)
+            CustomFixedUpdate();
         mainController.OverridenFixedUpdate();
     }
 

@@ -8,7 +8,9 @@ using Morphosaur.Game.Content;
 /// </summary>
 public sealed partial class LevelManager : Component
 {
-    public static LevelManager? Instance;
+    public static LevelManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+
+    private static readonly RuntimeSlot<LevelManager?> InstanceSlot = new();
 
     private LevelShuffleType levelShuffleType;
     public int leveRewardValue;

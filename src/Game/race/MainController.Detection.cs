@@ -22,10 +22,13 @@ public partial class MainController
         DinoController? dino = currentActivatedDinoController;
         Vector3 origin = Transform.Position + (dino is null ? Vector3.Zero : dino.dinoStats.frontRayOriginOffset);
         float length = dino is null ? 0f : dino.dinoStats.frontRaycastDistance * rayLengthMultiplier;
+        bool hadFront = _frontObExists;
         _frontObExists = Physics.Raycast(origin, Transform.Forward, out RaycastHit hit, length, controllerDetectionLayer);
         if (!_frontObExists)
         {
             frontObstacleDist = 0f;
+            if (hadFront && FrontObstacleGone())
+                UpdateDinoControllerStats();
             return;
         }
 
@@ -35,6 +38,23 @@ public partial class MainController
         lastDetectedFrontCollider = hit.Collider;
         lastDetectedFrontObBehaviour = hit.Collider.GetComponent<ObstacleBehaviour>();
         UpdateDinoControllerStats();
+    }
+
+    /// <summary>
+    /// Whether the surface the forward ray last hit has left the track (broken by another racer or by a form
+    /// on its way out). Its stats would otherwise stay in force until the ground changes: a runner that saw a
+    /// timber crawls at the timber speed long after the timber is gone. The breaker that broke the obstacle
+    /// itself keeps its charge through it.
+    /// </summary>
+    private bool FrontObstacleGone()
+    {
+        Collider? last = lastDetectedFrontCollider;
+        if (last == null)
+            return true;
+        if (last.IsActiveAndEnabled)
+            return false;
+        Styracosaurus_DinoController? breaker = last.GetComponent<Breakable>()?.Breaker;
+        return breaker is null || breaker != currentActivatedDinoController;
     }
 
     private void DetectBottomPlatform()

@@ -19,7 +19,9 @@ public partial class MainController
         isGrounded = Physics.Raycast(Transform.Position + Vector3.Up * dinoHeight, Vector3.Down, dinoHeight * 1.25f, controllerDetectionLayer);
 
         float k = Mathf.Clamp(1f - stats.accelerationSmoothness * _controllerStats.accSmoothnessModifier, 0.01f, 0.99f);
-        currentSpeed = speedModifier * (currentSpeed + (_controllerStats.speed - currentSpeed) * k);
+        // The terrain stats stay frozen at death, but a dead racer slows to a stop instead of running on them.
+        float targetSpeed = died ? 0f : _controllerStats.speed;
+        currentSpeed = speedModifier * (currentSpeed + (targetSpeed - currentSpeed) * k);
 
         rb.MovePosition(Transform.Position + Transform.Forward * (currentSpeed * dt));
 

@@ -25,7 +25,8 @@ public partial class MainController
 
         currentActivatedDinoController = next;
         next.Activate();
-        _levelBasedSpeedModifier = FormSpeedModifier(dinoType);
+        // Read at every switch: a form upgraded in the menu after the race scene was built runs at its new level.
+        _levelBasedSpeedModifier = DataManager.instance!.SpeedModifier(dinoType);
 
         if (previous is not null)
         {
@@ -56,17 +57,10 @@ public partial class MainController
         rb.Velocity = Vector3.Zero;
     }
 
-    private float FormSpeedModifier(DinoType dinoType)
-    {
-        ref float cached = ref _formSpeedModifiers[(int)dinoType];
-        if (cached == 0f)
-            cached = DataManager.instance!.SpeedModifier(dinoType);
-        return cached;
-    }
-
     private void OnShrunk()
     {
         _shrinkingForm!.GameObject.SetActive(false);
+        _shrinkingForm.modelLeftShrunk = true;
         AnimateNewDino(_growingForm!, HalfTransitionTime);
     }
 

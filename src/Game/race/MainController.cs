@@ -17,7 +17,9 @@ public partial class MainController : Component, IRacer
     private DinoController[] _dinoControllers = [];
     public DinoController? currentActivatedDinoController;
 
-    public static MainController? playerInstance;
+    public static MainController? playerInstance { get => PlayerInstanceSlot.Value; set => PlayerInstanceSlot.Value = value; }
+
+    private static readonly RuntimeSlot<MainController?> PlayerInstanceSlot = new();
 
     public Rigidbody rb = null!;
     public Collider? lastDetectedFrontCollider;
@@ -38,8 +40,6 @@ public partial class MainController : Component, IRacer
     private Behaviours _lastDetectedBehaviours;
     private DinoControllerStats _controllerStats;
     private float _levelBasedSpeedModifier;
-    // Upgrades do not change during a race: each form's modifier is read from the saved store once.
-    private readonly float[] _formSpeedModifiers = new float[Enum.GetValues<DinoType>().Length];
     private DinoController? _shrinkingForm;
     private DinoController? _growingForm;
     private Action? _onShrunk;

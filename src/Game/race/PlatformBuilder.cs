@@ -11,12 +11,12 @@ public static class PlatformBuilder
         var root = new GameObject(template.platformType.ToString());
         root.AddComponent<PlatformHandler>().platformType = template.platformType;
 
-        var dev = Child(root, "Dev", Vector3.Zero, Vector3.Zero);
-        Child(dev, "endPoint", template.endPoint, Vector3.Zero);
+        var dev = root.AddChild("Dev");
+        dev.AddChild("endPoint", template.endPoint);
 
         foreach (var box in template.boxes)
         {
-            var part = Child(root, box.name, box.position, box.rotation);
+            var part = root.AddChild(box.name, box.position, box.rotation);
             AddBox(part, box.size, box.color, visible: true, solid: box.surface != null);
             if (box.surface != null)
                 AttachSurface(part, box.surface);
@@ -34,17 +34,17 @@ public static class PlatformBuilder
 
     private static void AddBreakable(GameObject root, BreakableData data)
     {
-        var obstacle = Child(root, data.name, data.position, Vector3.Zero);
+        var obstacle = root.AddChild(data.name, data.position);
         AddBox(obstacle, data.size, data.color, visible: false, solid: true);
         AttachSurface(obstacle, new SurfaceData { behaviours = data.behaviours });
 
-        var model = Child(obstacle, "Model", Vector3.Zero, Vector3.Zero);
+        var model = obstacle.AddChild("Model");
         AddBox(model, data.size, data.color, visible: true, solid: false);
 
-        var pieces = Child(obstacle, "Pieces", Vector3.Zero, Vector3.Zero);
+        var pieces = obstacle.AddChild("Pieces");
         foreach (var piece in data.pieces)
         {
-            var chunk = Child(pieces, piece.name, piece.position, piece.rotation);
+            var chunk = pieces.AddChild(piece.name, piece.position, piece.rotation);
             AddBox(chunk, piece.size, piece.color, visible: true, solid: true);
         }
 
@@ -65,7 +65,7 @@ public static class PlatformBuilder
 
     private static void AddTrigger(GameObject root, SegmentTriggerData data)
     {
-        var volume = Child(root, data.name, data.position, Vector3.Zero);
+        var volume = root.AddChild(data.name, data.position);
         var box = volume.AddComponent<SegmentBox>();
         box.size = data.size;
         box.visible = false;
@@ -109,14 +109,5 @@ public static class PlatformBuilder
         box.solid = solid;
         if (solid)
             part.AddComponent<BoxCollider>().Size = size;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 localPosition, Vector3 localEuler)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        child.Transform.LocalRotation = Quaternion.Euler(localEuler.X, localEuler.Y, localEuler.Z);
-        return child;
     }
 }

@@ -17,8 +17,13 @@ public static class SegmentVisuals
         Water,
     }
 
-    private static readonly Dictionary<(PlatformTemplate Template, Layer Layer), Mesh?> Baked = new();
-    private static readonly Dictionary<(Vector3 Size, Color Color), Mesh> Boxes = new();
+    // The looks are made once per run and shared by every copy of a template, across scene reloads.
+    private static readonly RuntimeSlot<Dictionary<(PlatformTemplate Template, Layer Layer), Mesh?>?> BakedSlot = new();
+    private static readonly RuntimeSlot<Dictionary<(Vector3 Size, Color Color), Mesh>?> BoxesSlot = new();
+
+    private static Dictionary<(PlatformTemplate Template, Layer Layer), Mesh?> Baked => BakedSlot.Value ??= new();
+
+    private static Dictionary<(Vector3 Size, Color Color), Mesh> Boxes => BoxesSlot.Value ??= new();
 
     public static void Attach(GameObject segment, PlatformTemplate template)
     {

@@ -13,9 +13,13 @@ public sealed class Tupuxuara_DinoController : DinoController
         if (mainController.isGrounded)
         {
             if ((mainController.CurrentDetectedBehaviours & Behaviours.LandSlide) != 0 && mainController.playerType == PlayerType.Player)
+            {
+                // Fallen: no lift and no flying pose over the death pose.
                 Die();
-            else
-                SwitchAnimation(DinoAnimType.Fly);
+                return;
+            }
+
+            SwitchAnimation(DinoAnimType.Fly);
         }
 
         bool gliding = false;

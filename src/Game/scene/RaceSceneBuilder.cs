@@ -20,11 +20,11 @@ public static class RaceSceneBuilder
     public const string PlayerName = "PlayerRacer";
 
     /// <summary>A scene builder for <see cref="EngineRuntime.SetSceneBuilder"/>.</summary>
-    public static Action<EngineRuntime> For(RaceSceneOptions options) => runtime => Build(runtime, options);
+    public static Action<EngineRuntime> For(RaceSceneOptions options) => _ => Build(options);
 
-    public static void Build(EngineRuntime runtime, RaceSceneOptions options)
+    /// <summary>Builds the race scene into the current run.</summary>
+    public static void Build(RaceSceneOptions options)
     {
-        _ = runtime;
         CameraController camera = CreateCamera();
         TrackScene.Build(options.Content, options.Level);
         FeedbackServices.Create();

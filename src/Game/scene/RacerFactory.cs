@@ -38,8 +38,8 @@ public static class RacerFactory
         }
 
         MainController racer = root.AddComponent<MainController>();
-        racer.conversionParticles = SwitchParticles(Child(root, "ConversionParticles", new Vector3(0f, 1f, 0f)));
-        GameObject label = Child(root, "NameLabel", new Vector3(0f, 3f, 0f));
+        racer.conversionParticles = SwitchParticles(root.AddChild("ConversionParticles", new Vector3(0f, 1f, 0f)));
+        GameObject label = root.AddChild("NameLabel", new Vector3(0f, 3f, 0f));
         racer.playerNameText = label.AddComponent<Text>();
         racer.playerNameText.FontSize = 52f;
         racer.playerNameText.Alignment = TextAnchor.MiddleCenter;
@@ -52,7 +52,7 @@ public static class RacerFactory
 
     private static void BuildForm(GameObject root, FormShape shape)
     {
-        GameObject form = Child(root, shape.Type.ToString(), Vector3.Zero);
+        GameObject form = root.AddChild(shape.Type.ToString());
         form.Layer = RacerLayer;
         DinoController controller = AddController(form, shape.Type);
         controller.dinoType = shape.Type;
@@ -60,8 +60,8 @@ public static class RacerFactory
         collider.Size = shape.ColliderSize;
         collider.Center = new Vector3(0f, shape.ColliderSize.Y * 0.5f, 0f);
 
-        GameObject model = Child(form, "Model", Vector3.Zero);
-        GameObject look = Child(model, "Body", Vector3.Zero);
+        GameObject model = form.AddChild("Model");
+        GameObject look = model.AddChild("Body");
         look.AddComponent<DinoModel>().dinoType = shape.Type;
         look.GetComponent<DinoModel>()!.modelScale = shape.ColliderSize.Z;
         look.AddComponent<Animator>();
@@ -105,7 +105,7 @@ public static class RacerFactory
 
     private static SkinnedBlendShapes Eye(GameObject parent, string name, Vector3 position)
     {
-        SkinnedBlendShapes eye = Child(parent, name, position).AddComponent<SkinnedBlendShapes>();
+        SkinnedBlendShapes eye = parent.AddChild(name, position).AddComponent<SkinnedBlendShapes>();
         foreach (DinoEyeballType shape in Enum.GetValues<DinoEyeballType>())
             eye.AddBlendShape(shape.ToString());
         return eye;
@@ -113,7 +113,7 @@ public static class RacerFactory
 
     private static Transform Marker(GameObject parent, string name, Vector3 position, float scale)
     {
-        GameObject marker = Child(parent, name, position);
+        GameObject marker = parent.AddChild(name, position);
         marker.Transform.LocalScale = Vector3.One * (0.2f * scale);
         return marker.Transform;
     }
@@ -137,20 +137,12 @@ public static class RacerFactory
 
     private static GameObject Trail(GameObject parent, string name, Vector3 position)
     {
-        GameObject trail = Child(parent, name, position);
+        GameObject trail = parent.AddChild(name, position);
         TrailRenderer streak = trail.AddComponent<TrailRenderer>();
         streak.Time = 0.6f;
         streak.Width = 0.25f;
         streak.Color = new Color(1f, 1f, 1f, 0.7f);
         return trail;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
     }
 
     private readonly record struct FormShape(DinoType Type, Vector3 ColliderSize, DinoEyeballType Eyes);

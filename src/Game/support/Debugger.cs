@@ -15,11 +15,26 @@ public static class Debugger
     private const string GlitchColor = "#F012BE";
     private const string EventColor = "#2ECC40";
 
-    /// <summary>Whether this is a development build that prints; a device build prints nothing.</summary>
-    public static bool Enabled { get; set; } = true;
+    // The build's choice, made by the host before any run starts; a run may choose for itself (a test of
+    // the device build), without silencing the runs beside it.
+    private static bool _enabledInEveryRun = true;
+    private static readonly RuntimeSlot<bool?> EnabledInRun = new();
 
-    /// <summary>Raised for every debug ray or line in a development build, for a host that draws them.</summary>
-    public static event Action<Vector3, Vector3, Color>? LineRequested;
+    /// <summary>
+    /// Whether this is a development build that prints; a device build prints nothing. Set while a run is
+    /// current, it holds for that run only; set before any run, it holds for every run.
+    /// </summary>
+    public static bool Enabled
+    {
+        get => EnabledInRun.Value ?? _enabledInEveryRun;
+        set
+        {
+            if (EngineRuntime.HasCurrent)
+                EnabledInRun.Value = value;
+            else
+                _enabledInEveryRun = value;
+        }
+    }
 
     public static void LogInfo(object obj) => PrintInEditor(Text(obj), InfoColor);
 
@@ -44,13 +59,14 @@ public static class Debugger
 
     public static void Log(string msg) => PrintInEditor(msg, InfoColor);
 
-    public static void DrawRay(Vector3 origin, Vector3 direction, float length, Color color) =>
-        DrawLine(origin, origin + direction.Normalized * length, color);
+    // Debug rays and lines belong to an editor's scene view, which neither the window nor a device build
+    // has: they draw nothing, and the game code that reports through them needs no change.
+    public static void DrawRay(Vector3 origin, Vector3 direction, float length, Color color)
+    {
+    }
 
     public static void DrawLine(Vector3 origin, Vector3 endPoint, Color color)
     {
-        if (Enabled)
-            LineRequested?.Invoke(origin, endPoint, color);
     }
 
     private static string Text(object obj) => Convert.ToString(obj, CultureInfo.InvariantCulture) ?? "";

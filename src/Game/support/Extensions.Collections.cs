@@ -23,9 +23,9 @@ public static partial class Extensions
         return max;
     }
 
-    /// <summary>Position of the value among its enumeration's declared values; -1 if not declared.</summary>
+    /// <summary>Position of the value among its enumeration's declared values in ascending order of value; -1 if not declared.</summary>
     public static int EnumIndex<T>(this T value)
-        where T : struct, Enum => Array.IndexOf(Enum.GetValues<T>(), value);
+        where T : struct, Enum => Array.IndexOf(EnumValuesAscending<T>.Values, value);
 
     /// <summary>Reverses the array in place and returns it.</summary>
     public static T[] Reverse<T>(this T[] array)

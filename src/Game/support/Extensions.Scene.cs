@@ -13,6 +13,9 @@ public static partial class Extensions
 
     public static Transform GetFirstChild(this Transform parent) => parent.GetChild(0);
 
+    /// <summary>Freezes every position and rotation axis of the body.</summary>
+    public static void SetAllConstraints(this Rigidbody rb) => rb.Constraints = RigidbodyConstraints.FreezeAll;
+
     /// <summary>Tucks the object out of sight below the ground.</summary>
     public static void BeUnderGround<T>(this T obj)
         where T : Component => obj.Transform.LocalPosition = new Vector3(0f, -3.5f, 0f);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Morphosaur.Engine;
 
 namespace Morphosaur.Sdk.Vibration;
@@ -10,19 +9,16 @@ namespace Morphosaur.Sdk.Vibration;
 /// </summary>
 public static class Vibration
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, List<VibrationPulse>> Records = new();
-
-    /// <summary>Raised for every pulse, after it is recorded.</summary>
-    public static event Action<VibrationPulse>? Vibrated;
+    private static readonly RuntimeSlot<List<VibrationPulse>?> RecordsSlot = new();
 
     /// <summary>Vibrates for <paramref name="milliseconds"/> at amplitude -1 (the device's default strength).</summary>
     public static void Vibrate(long milliseconds)
     {
-        var pulse = new VibrationPulse(Time.UnscaledTime, milliseconds, -1);
-        Records.GetOrCreateValue(EngineRuntime.Current).Add(pulse);
-        Vibrated?.Invoke(pulse);
+        Records.Add(new VibrationPulse(Time.UnscaledTime, milliseconds, -1));
     }
 
     /// <summary>Every pulse of the current runtime, oldest first.</summary>
-    public static IReadOnlyList<VibrationPulse> Pulses => Records.GetOrCreateValue(EngineRuntime.Current);
+    public static IReadOnlyList<VibrationPulse> Pulses => Records;
+
+    private static List<VibrationPulse> Records => RecordsSlot.Value ??= new();
 }

@@ -4,7 +4,6 @@ using Morphosaur.Game.Content;
 
 namespace Morphosaur.Desktop.Tests.Hosting;
 
-[Collection(Morphosaur.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class HeadlessReportTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "morphosaur-report-" + Guid.NewGuid().ToString("N"));

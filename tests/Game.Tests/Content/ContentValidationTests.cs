@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
 
 namespace Morphosaur.Game.Tests.Content;

@@ -106,4 +106,27 @@ public class AppearanceTests
         Assert.Equal(height, player.dinoHeight, 4);
         Assert.True(collider.Size == size);
     }
+
+    [Fact]
+    public void Form_shown_for_the_first_time_is_measured_at_its_authored_model_size()
+    {
+        using var race = new RaceFixture();
+        MainController player = race.Player;
+        DinoController form = player.GetDinoController(DinoType.Elasmosaurus)!;
+        BoxCollider collider = form.GetComponent<BoxCollider>()!;
+        Vector3 authoredSize = collider.Size;
+        // A model authored at its baby size, smaller than the adult size it grows to once shown.
+        float authored = form.dinoCharacter.Transform.LocalScale.X * 0.6f;
+        form.dinoCharacter.Transform.LocalScale = Vector3.One * authored;
+
+        player.SwitchToDino(DinoType.Elasmosaurus);
+
+        Vector2 ages = form.dinoStats.babyToAdultScale;
+        Vector2 rays = form.dinoStats.frontRayCastBabyToAdult;
+        float grown = Mathf.Clamp01((authored - ages.X) / (ages.Y - ages.X));
+        Assert.Equal(rays.X + grown * (rays.Y - rays.X), form.dinoStats.frontRaycastDistance, 4);
+        Assert.Equal(form.colBoundsSizeY * authored * 0.5f, player.dinoHeight, 4);
+        Assert.Equal(authoredSize.X * authored, collider.Size.X, 4);
+        Assert.Equal(authoredSize.Z * authored, collider.Size.Z, 4);
+    }
 }

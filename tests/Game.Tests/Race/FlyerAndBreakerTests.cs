@@ -115,4 +115,39 @@ public class FlyerAndBreakerTests
         race.StepSeconds(5.1f);
         Assert.True(rock == null);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Racer_whose_timber_ahead_is_broken_behind_its_back_takes_the_road_speed_while_the_breaker_keeps_its_charge(bool breakerActive)
+    {
+        DinoType form = breakerActive ? DinoType.Styracosaurus : DinoType.Struthiomimus;
+        using var race = new RaceFixture(RaceFixture.Level([form, DinoType.Styracosaurus, DinoType.Struthiomimus], PlatformType.Timber), aiRacers: 0);
+        MainController player = race.Player;
+        var breaker = (Styracosaurus_DinoController)player.GetDinoController(DinoType.Styracosaurus)!;
+        race.Start();
+        race.StepUntil(() => player.lastDetectedFrontCollider?.GetComponent<Breakable>() is not null, 1500);
+        Breakable timber = player.lastDetectedFrontCollider!.GetComponent<Breakable>()!;
+        float timberSpeed = TargetSpeed(player, Behaviours.Timber);
+
+        // As when the breaker, still on its way out after a switch to the runner, smashes the timber the runner has just seen.
+        Assert.Equal(timberSpeed, player.ControllerStats.speed);
+        if (breakerActive)
+            race.Step();
+        else
+            timber.Break(breaker.breakingPower, breaker.forwardBreakingPush, breaker.stoppingDelayToBreak, breaker, isPlayer: true);
+
+        Assert.True(timber.IsBreaking);
+        race.Step(2);
+
+        Assert.Equal(breakerActive ? timberSpeed : TargetSpeed(player, Behaviours.Road), player.ControllerStats.speed);
+        race.StepSeconds(0.4f);
+        Assert.True(player.currentSpeed > 5f, $"speed {player.currentSpeed}");
+    }
+
+    private static float TargetSpeed(MainController racer, Behaviours terrain)
+    {
+        DinoController form = racer.currentActivatedDinoController!;
+        return form.dinoStats.ControllerStatsForBehaviours(terrain).speed * DataManager.instance!.SpeedModifier(form.dinoType);
+    }
 }

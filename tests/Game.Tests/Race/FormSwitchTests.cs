@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using Morphosaur.Game.Tests.Content;
 using Morphosaur.Sdk.Vibration;
 
 namespace Morphosaur.Game.Tests.Race;
@@ -86,5 +87,25 @@ public class FormSwitchTests
 
         Assert.InRange(player.frontObstacleDist, 9.9f, 10.1f);
         Assert.True(10f > player.GetDinoController(DinoType.Tupuxuara)!.dinoStats.frontRaycastDistance);
+    }
+
+    [Fact]
+    public void Form_upgraded_after_the_racer_took_it_runs_at_its_new_level_from_its_next_switch()
+    {
+        using var race = new RaceFixture(RaceFixture.Level([DinoType.Struthiomimus, DinoType.Elasmosaurus], PlatformType.LongRoad), aiRacers: 0);
+        MainController player = race.Player;
+        race.Start();
+        race.StepSeconds(0.5f);
+        player.SwitchToDino(DinoType.Elasmosaurus);
+        race.StepSeconds(0.6f);
+        int level = Prefs.GetDinoLevel(DinoType.Struthiomimus);
+
+        // Bought in the menu while the race scene already stands.
+        Prefs.SetDinoLevel(DinoType.Struthiomimus, level + 4);
+        player.SwitchToDino(DinoType.Struthiomimus);
+
+        float road = player.currentActivatedDinoController!.dinoStats.ControllerStatsForBehaviours(Behaviours.Road).speed;
+        float increment = ShippedContent.Value.Dinos.PerLeveDinoSpeedIncrement;
+        Assert.Equal(road * (1f + increment * (level + 4)), player.ControllerStats.speed, 4);
     }
 }

@@ -37,6 +37,19 @@ public class RaceEndToEndTests
     }
 
     [Fact]
+    public void No_racer_crawls_on_after_the_timber_it_saw_was_broken()
+    {
+        // The last level with seed 4 once left one computer racer twenty seconds behind the others: it had
+        // seen a timber that its own breaker, on the way out of a switch, then smashed.
+        int last = ShippedContent.Value.Levels.Levels.Length - 1;
+        using var game = new GameRuntime(seed: 4);
+        RaceReport report = new RaceRun(game.Runtime, Options(last, seed: 4), SaneRaceSeconds).RunToEnd();
+
+        float first = report.Racers.Min(r => r.FinishTime);
+        Assert.All(report.Racers, r => Assert.True(r.Finished && r.FinishTime < first + 5f, $"{r.Name} finished at {r.FinishTime} s, the winner at {first} s"));
+    }
+
+    [Fact]
     public void Seeded_race_replays_the_same_positions()
     {
         // Racers' positions to the centimetre after 2000 frames of level 8 with seed 7: over the wall,

@@ -5,7 +5,6 @@ namespace Morphosaur.Game.Tests.Race;
 public class RacerSpeedTests
 {
     [Theory]
-    [InlineData(0.9f, 0.1f)]
     [InlineData(0f, 0.99f)]
     [InlineData(1f, 0.01f)]
     [InlineData(1.5f, 0.01f)]

@@ -5,9 +5,8 @@ namespace Morphosaur.Game.Tests.Race;
 
 public sealed class SegmentVisualsTests
 {
-    private static List<MeshRenderer> BuildLooks(PlatformType kind, GameRuntime game)
+    private static List<MeshRenderer> BuildLooks(PlatformType kind)
     {
-        _ = game;
         PlatformTemplate template = ShippedContent.Value.PlatformData.GetPlatform(kind)!;
         GameObject segment = EngineObject.Instantiate(template.Prefab);
         return segment.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
@@ -17,7 +16,7 @@ public sealed class SegmentVisualsTests
     public void A_wall_segment_bakes_its_ground_and_its_tall_wall_apart_and_only_the_wall_fades()
     {
         using var game = new GameRuntime();
-        List<MeshRenderer> looks = BuildLooks(PlatformType.Wall, game);
+        List<MeshRenderer> looks = BuildLooks(PlatformType.Wall);
 
         MeshRenderer ground = Assert.Single(looks, r => r.Name == "Scenery");
         MeshRenderer tall = Assert.Single(looks, r => r.Name == "Tall scenery");
@@ -31,8 +30,8 @@ public sealed class SegmentVisualsTests
     public void Copies_of_one_template_share_their_baked_meshes_and_water_is_see_through()
     {
         using var game = new GameRuntime();
-        List<MeshRenderer> first = BuildLooks(PlatformType.Water1, game);
-        List<MeshRenderer> second = BuildLooks(PlatformType.Water1, game);
+        List<MeshRenderer> first = BuildLooks(PlatformType.Water1);
+        List<MeshRenderer> second = BuildLooks(PlatformType.Water1);
 
         MeshRenderer water = Assert.Single(first, r => r.Name == "Water surfaces");
         Assert.True(water.Transparent);
@@ -40,10 +39,23 @@ public sealed class SegmentVisualsTests
     }
 
     [Fact]
+    public void A_new_run_bakes_its_own_segment_looks()
+    {
+        using var first = new GameRuntime();
+        Mesh firstLook = BuildLooks(PlatformType.Water1).Single(r => r.Name == "Scenery").Mesh!;
+        using var second = new GameRuntime();
+        Mesh secondLook = BuildLooks(PlatformType.Water1).Single(r => r.Name == "Scenery").Mesh!;
+
+        Assert.NotSame(firstLook, secondLook);
+        first.Runtime.MakeCurrent();
+        Assert.Same(firstLook, BuildLooks(PlatformType.Water1).Single(r => r.Name == "Scenery").Mesh);
+    }
+
+    [Fact]
     public void Breakable_pieces_keep_meshes_of_their_own_so_they_can_fly_apart()
     {
         using var game = new GameRuntime();
-        List<MeshRenderer> looks = BuildLooks(PlatformType.Rock, game);
+        List<MeshRenderer> looks = BuildLooks(PlatformType.Rock);
 
         Assert.Contains(looks, r => r.GetComponentInParent<SegmentBreakable>() is not null && !r.GameObject.ActiveInHierarchy);
         Assert.Contains(looks, r => r.GetComponentInParent<SegmentBreakable>() is not null && r.GameObject.ActiveInHierarchy);

@@ -73,6 +73,37 @@ public class TerrainRuleTests
     }
 
     [Theory]
+    [InlineData(DinoType.Struthiomimus, PlatformType.LandSliding1)]
+    [InlineData(DinoType.Tupuxuara, PlatformType.LandSliding2)]
+    public void Dead_racer_lies_where_it_fell_in_its_death_pose_until_a_revive(DinoType form, PlatformType landslide)
+    {
+        using var race = new RaceFixture(RaceFixture.Level([form, DinoType.Ankylosaurus], landslide, PlatformType.LongRoad), aiRacers: 0);
+        MainController player = race.Player;
+        race.Start();
+        race.StepUntil(() => player.died, 900);
+        race.StepSeconds(2f);
+        float restingZ = player.Transform.Position.Z;
+
+        // Long enough to have slid down the whole landslide and onto the road below.
+        race.StepSeconds(8f);
+
+        Assert.Equal(restingZ, player.Transform.Position.Z, 0.05f);
+        Assert.True(player.currentSpeed < 0.01f, $"speed {player.currentSpeed}");
+        Assert.Equal((int)DinoAnimType.Death, State(player));
+
+        // The revive clears the death and turns the racer into the survivor, which runs on.
+        player.died = false;
+        player.SwitchToDino(DinoType.Ankylosaurus);
+        race.StepSeconds(3f);
+
+        Assert.True(player.Transform.Position.Z > restingZ + 3f, $"z {player.Transform.Position.Z} from {restingZ}");
+        Assert.NotEqual((int)DinoAnimType.Death, State(player));
+    }
+
+    private static int State(MainController racer) =>
+        racer.currentActivatedDinoController!.animationController!.GetComponent<Animator>()!.GetInteger("State");
+
+    [Theory]
     [InlineData(DinoType.Struthiomimus, true)]
     [InlineData(DinoType.Ankylosaurus, false)]
     public void Jumper_clears_the_jump_drop_pit_that_a_non_jumper_falls_into(DinoType form, bool clears)

@@ -79,6 +79,58 @@ public sealed class HelperTests
         Assert.Equal("Germany", Extensions.GetFullCountryName("DE"));
     }
 
+    private enum Tilt
+    {
+        Level = 0,
+        Back = -2,
+        Forward = 3,
+        Down = -7,
+    }
+
+    private enum Depth : long
+    {
+        Surface = 0,
+        Abyss = long.MinValue,
+        Sky = long.MaxValue,
+    }
+
+    private enum Spin : ulong
+    {
+        Still = 0,
+        Full = ulong.MaxValue,
+        Half = 1UL << 63,
+    }
+
+    public static TheoryData<Enum, int> EnumPositions => new()
+    {
+        { Tilt.Down, 0 },
+        { Tilt.Back, 1 },
+        { Tilt.Level, 2 },
+        { Tilt.Forward, 3 },
+        { (Tilt)1, -1 },
+        { Depth.Abyss, 0 },
+        { Depth.Surface, 1 },
+        { Depth.Sky, 2 },
+        { Spin.Still, 0 },
+        { Spin.Half, 1 },
+        { Spin.Full, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnumPositions))]
+    public void Enum_index_counts_declared_values_in_ascending_order_negative_ones_first(Enum value, int expected)
+    {
+        int index = value switch
+        {
+            Tilt t => t.EnumIndex(),
+            Depth d => d.EnumIndex(),
+            Spin s => s.EnumIndex(),
+            _ => throw new ArgumentOutOfRangeException(nameof(value)),
+        };
+
+        Assert.Equal(expected, index);
+    }
+
     [Fact]
     public void Dictionaries_render_on_one_line()
     {

@@ -1,40 +1,51 @@
 using System.Globalization;
 using System.Text.Json;
-using Morphosaur.Engine;
 
-namespace Morphosaur.Game.Content;
+namespace Morphosaur.Engine.Content;
 
 /// <summary>
 /// One JSON object of a content file, read field by field. Every failure names the file, the entry
 /// and the field path; fields the object carries but nobody reads are reported as unknown by <see cref="Done"/>.
 /// </summary>
-internal sealed class ContentNode
+public sealed partial class ContentNode
 {
     private readonly JsonElement _element;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);
 
+    /// <summary>Wraps <paramref name="element"/>, an object found in <paramref name="file"/> under <paramref name="entry"/> at <paramref name="path"/>.</summary>
+    /// <exception cref="ContentException">The object gives one key more than once.</exception>
     public ContentNode(string file, string entry, string path, JsonElement element)
     {
         File = file;
         Entry = entry;
         Path = path;
         _element = element;
+        RefuseRepeatedKeys();
     }
 
+    /// <summary>The content file as named in messages, for example "content/levels.json".</summary>
     public string File { get; }
+
+    /// <summary>The catalogue row this object belongs to, for example "entry levels[3] \"Level 4\"", or "top level".</summary>
     public string Entry { get; }
+
+    /// <summary>Where this object sits inside its entry, "" for the entry itself.</summary>
     public string Path { get; }
 
+    /// <summary>The error for <paramref name="field"/> of this object, to be thrown by the caller.</summary>
     public ContentException Fail(string field, string problem) => Problem(File, Entry, FieldPath(field), problem);
 
     /// <summary>The one message format of every content problem.</summary>
     public static ContentException Problem(string file, string entry, string field, string problem) =>
         new(string.Create(CultureInfo.InvariantCulture, $"{file}: {entry}, field '{field}': {problem}"));
 
+    /// <summary>The dotted path of <paramref name="field"/> inside the entry.</summary>
     public string FieldPath(string field) => Path.Length == 0 ? field : field.Length == 0 ? Path : Path + "." + field;
 
+    /// <summary>Whether the object carries <paramref name="field"/> (even as null).</summary>
     public bool Has(string field) => _element.TryGetProperty(field, out _);
 
+    /// <summary>The nested object <paramref name="field"/>; the caller reads it and calls <see cref="Done"/>.</summary>
     public ContentNode Object(string field)
     {
         var value = Required(field);
@@ -43,8 +54,10 @@ internal sealed class ContentNode
         return new ContentNode(File, Entry, FieldPath(field), value);
     }
 
+    /// <summary>The nested object <paramref name="field"/>, or null when the object does not carry it.</summary>
     public ContentNode? OptionalObject(string field) => Has(field) ? Object(field) : null;
 
+    /// <summary>A finite number; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public float Float(string field, float? fallback = null)
     {
         if (!Optional(field, out var value))
@@ -54,6 +67,7 @@ internal sealed class ContentNode
         return f;
     }
 
+    /// <summary>A whole number that fits 32 bits; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public int Int(string field, int? fallback = null)
     {
         if (!Optional(field, out var value))
@@ -63,6 +77,7 @@ internal sealed class ContentNode
         return i;
     }
 
+    /// <summary>true or false; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public bool Bool(string field, bool? fallback = null)
     {
         if (!Optional(field, out var value))
@@ -72,6 +87,7 @@ internal sealed class ContentNode
         return value.GetBoolean();
     }
 
+    /// <summary>A text; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public string String(string field, string? fallback = null)
     {
         if (!Optional(field, out var value))
@@ -92,24 +108,26 @@ internal sealed class ContentNode
         }
 
         string text = String(field);
-        return ParseEnumName<T>(text) ?? throw Fail(field, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+        return ParseEnumName<T>(text) ?? throw Fail(field, $"{ContentText.Quote(text)} is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
     }
 
-    /// <summary>A combination of terrain flags written as names joined by '|', for example "Road|Water".</summary>
-    public Behaviours Flags(string field)
+    /// <summary>A combination of flags written as member names joined by '|', for example "Road|Water".</summary>
+    public T Flags<T>(string field)
+        where T : struct, System.Enum
     {
         string text = String(field);
-        var result = Behaviours.None;
+        ulong result = 0;
         foreach (var part in text.Split('|', StringSplitOptions.TrimEntries))
         {
-            var flag = ParseEnumName<Behaviours>(part)
-                ?? throw Fail(field, $"\"{part}\" is not one of {string.Join(", ", System.Enum.GetNames<Behaviours>())}");
-            result |= flag;
+            var flag = ParseEnumName<T>(part)
+                ?? throw Fail(field, $"{ContentText.Quote(part)} is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+            result |= Convert.ToUInt64(flag, CultureInfo.InvariantCulture);
         }
 
-        return result;
+        return (T)System.Enum.ToObject(typeof(T), result);
     }
 
+    /// <summary>A list of three finite numbers; <paramref name="fallback"/> when missing, or an error when there is none.</summary>
     public Vector3 Vector3(string field, Vector3? fallback = null)
     {
         if (!Has(field) && fallback.HasValue)
@@ -122,6 +140,7 @@ internal sealed class ContentNode
         return new Vector3(v[0], v[1], v[2]);
     }
 
+    /// <summary>A list of two finite numbers.</summary>
     public Vector2 Vector2(string field)
     {
         var v = Numbers(field, 2);
@@ -138,11 +157,12 @@ internal sealed class ContentNode
         }
 
         string text = String(field);
-        return Morphosaur.Engine.Color.TryParseHex(text, out var color)
+        return Engine.Color.TryParseHex(text, out var color)
             ? color
-            : throw Fail(field, $"\"{text}\" is not a colour of the form #RRGGBB or #RRGGBBAA");
+            : throw Fail(field, $"{ContentText.Quote(text)} is not a colour of the form #RRGGBB or #RRGGBBAA");
     }
 
+    /// <summary>A list of whole numbers.</summary>
     public int[] IntArray(string field)
     {
         var items = Items(field);
@@ -156,6 +176,7 @@ internal sealed class ContentNode
         return result;
     }
 
+    /// <summary>A list of enumeration members, each written by its exact name.</summary>
     public T[] EnumArray<T>(string field)
         where T : struct, System.Enum
     {
@@ -167,7 +188,7 @@ internal sealed class ContentNode
             if (items[i].ValueKind != JsonValueKind.String)
                 throw Fail(path, "expected a text, found " + Describe(items[i]));
             string text = items[i].GetString()!;
-            result[i] = ParseEnumName<T>(text) ?? throw Fail(path, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+            result[i] = ParseEnumName<T>(text) ?? throw Fail(path, $"{ContentText.Quote(text)} is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
         }
 
         return result;
@@ -207,8 +228,11 @@ internal sealed class ContentNode
             string entry = $"entry {field}[{i}]";
             if (items[i].ValueKind != JsonValueKind.Object)
                 throw Fail($"{field}[{i}]", "expected an object, found " + Describe(items[i]));
+            // A repeated label would make the label itself ambiguous: that repeat is refused before labelling.
+            if (Repeats(items[i], labelField))
+                throw Problem(File, entry, labelField, "is given more than once");
             if (items[i].TryGetProperty(labelField, out var label) && label.ValueKind == JsonValueKind.String)
-                entry += $" \"{label.GetString()}\"";
+                entry += " " + ContentText.Quote(label.GetString()!);
             var node = new ContentNode(File, entry, "", items[i]);
             result[i] = read(node);
             node.Done();
@@ -223,7 +247,7 @@ internal sealed class ContentNode
         foreach (var property in _element.EnumerateObject())
         {
             if (!_read.Contains(property.Name))
-                throw Fail(property.Name, "is not a known field here");
+                throw Fail(ContentText.Shorten(property.Name), "is not a known field here");
         }
     }
 
@@ -274,9 +298,32 @@ internal sealed class ContentNode
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"\"{value.GetString()}\"",
+        JsonValueKind.String => ContentText.Quote(value.GetString()!),
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        _ => value.GetRawText(),
+        _ => ContentText.Shorten(value.GetRawText()),
     };
+
+    private void RefuseRepeatedKeys()
+    {
+        // The JSON reader keeps every repeat and a look-up would silently take one of them.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in _element.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+                throw Fail(ContentText.Shorten(property.Name), "is given more than once");
+        }
+    }
+
+    private static bool Repeats(JsonElement element, string key)
+    {
+        int count = 0;
+        foreach (var property in element.EnumerateObject())
+        {
+            if (string.Equals(property.Name, key, StringComparison.Ordinal) && ++count > 1)
+                return true;
+        }
+
+        return false;
+    }
 }

@@ -1,0 +1,110 @@
+using Morphosaur.Engine;
+
+/// <summary>
+/// Gives every modal screen the same entrance and exit: a dark background fades in, the body pops up from
+/// nothing with a small overshoot, the listed elements pop one after another and an optional element last,
+/// with a tap sound and a short vibration. An open panel can pause the game after a delay; closing restores
+/// the time scale. A closed panel stays active, hidden at scale zero, its background switched off.
+/// </summary>
+public sealed class PanelManager : Component
+{
+    public bool isActive;
+    public PanelType panelCategory = PanelType.Main;
+    public float openTime = 0.5f;
+    public float closeTime = 0.5f;
+    public float bgFade = 0.3f;
+    public float popScaleFact = 1.2f;
+    public float sequentialPopupTime = 0.15f;
+    public float sequentialPopupDelay = 0.1f;
+
+    /// <summary>Delay of the late element after <see cref="openDelay"/>; 0 or less: three sequential pops per sequential element.</summary>
+    public float latePopTime = 2f;
+    public float openDelay;
+
+    /// <summary>Seconds after opening until the game pauses; exactly 0 never pauses.</summary>
+    public float pauseGameDelay;
+    public Image? blackFadedBg;
+    public RectTransform? mainPanelParent;
+    public RectTransform? latePopObjRT;
+    public RectTransform[] sequentialPopupRTs = [];
+
+    private RectTransform? _panelRT;
+    private bool _haveLatePopObject;
+    private float _timeScaleAtPause;
+
+    protected override void Awake()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        _haveLatePopObject = latePopObjRT != null;
+        isActive = false;
+        _panelRT = Transform as RectTransform;
+        _timeScaleAtPause = Time.TimeScale;
+    }
+
+    /// <summary>Opens the panel; an open panel is only switched on if something had switched it off.</summary>
+    public void OpenPanel()
+    {
+        if (!GameObject.ActiveInHierarchy)
+            GameObject.SetActive(true);
+        if (isActive)
+            return;
+        if (pauseGameDelay != 0f)
+            Invoke(PauseGameMethod, pauseGameDelay);
+        isActive = true;
+        (_panelRT ?? Transform).LocalScale = Vector3.One;
+
+        if (blackFadedBg != null)
+        {
+            // A fade-out still running from a quick close would switch the background off under the new opening.
+            blackFadedBg.DOKill();
+            blackFadedBg.GameObject.SetActive(true);
+            blackFadedBg.SetAlpha(0f);
+            blackFadedBg.DOFade(bgFade, openTime).SetDelay(openDelay + sequentialPopupDelay);
+        }
+        if (mainPanelParent != null)
+        {
+            mainPanelParent.LocalScale = Vector3.Zero;
+            mainPanelParent.PopUp(popScaleFact, openTime, openDelay, keepOrigScale: false, startFromZero: true);
+        }
+        RectTransform[] sequence = sequentialPopupRTs ?? [];
+        for (int i = 0; i < sequence.Length; i++)
+            sequence[i].PopUp(popScaleFact, sequentialPopupTime, openTime + openDelay + sequentialPopupDelay * i, keepOrigScale: false, startFromZero: true);
+        float lateDelay = latePopTime > 0f ? latePopTime : sequentialPopupTime * sequence.Length * 3f;
+        if (_haveLatePopObject)
+            latePopObjRT.PopUp(popScaleFact, sequentialPopupTime, lateDelay + openDelay, keepOrigScale: false, startFromZero: true);
+
+        HapticsManager.PlayHaptics(HapticsType.Short, 35);
+        SoundManager.PlaySound(SoundType.TapSound);
+    }
+
+    /// <summary>Restores the time scale (always) and closes the panel if it is open; a pause still pending never comes.</summary>
+    public void ClosePanel()
+    {
+        Time.TimeScale = _timeScaleAtPause;
+        if (!isActive)
+            return;
+        CancelInvoke();
+        isActive = false;
+
+        if (blackFadedBg != null)
+        {
+            Image background = blackFadedBg;
+            background.DOFade(0f, closeTime).OnComplete(() => background.GameObject.SetActive(false));
+        }
+        if (mainPanelParent != null)
+            mainPanelParent.DOScale(Vector3.Zero, closeTime).SetDelay(0.2f).OnComplete(() => (_panelRT ?? Transform).LocalScale = Vector3.Zero);
+        else
+            (_panelRT ?? Transform).LocalScale = Vector3.Zero;
+
+        HapticsManager.PlayHaptics(HapticsType.Short, 35);
+        SoundManager.PlaySound(SoundType.TapSound);
+        if (panelCategory == PanelType.Settings && UIManager.instance != null)
+            UIManager.instance.UpdatePlayerName();
+    }
+
+    private void PauseGameMethod()
+    {
+        _timeScaleAtPause = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+}
