@@ -110,6 +110,13 @@ public sealed partial class LocalDatabase
             return Health.Sound;
         try
         {
+            if (File.Exists(path + "-journal"))
+            {
+                // A rollback journal left by a kill (while a new file turned to WAL): SQLite's own crash
+                // recovery puts the last commit back, which a read-only connection cannot do.
+                using SqliteConnection rollback = Connect(path, SqliteOpenMode.ReadWrite);
+                Scalar(rollback, "PRAGMA schema_version");
+            }
             using SqliteConnection connection = Connect(path, SqliteOpenMode.ReadOnly);
             string check = Scalar(connection, "PRAGMA quick_check") as string ?? "";
             if (check != "ok")

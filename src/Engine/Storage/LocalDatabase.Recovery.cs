@@ -50,6 +50,8 @@ public sealed partial class LocalDatabase
         bool trustJournal)
     {
         using SqliteConnection target = Connect(building, SqliteOpenMode.ReadWriteCreate);
+        // Built in WAL mode, so the file put in place needs no change of journal that a kill could cut short.
+        Scalar(target, "PRAGMA journal_mode = WAL");
         Scalar(target, "PRAGMA synchronous = FULL");
         CreateTables(target, tables);
         using SqliteTransaction transaction = target.BeginTransaction();

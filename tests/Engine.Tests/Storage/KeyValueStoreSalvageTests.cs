@@ -120,6 +120,33 @@ public sealed class KeyValueStoreSalvageTests : IDisposable
             Assert.Equal(value, recovered.GetString(key, "lost"));
     }
 
+    [Fact]
+    public void A_rollback_journal_left_by_a_kill_puts_the_last_commit_back()
+    {
+        using (var connection = new SqliteConnection($"Data Source={_folder.FilePath};Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL); INSERT INTO prefs VALUES ('Gold', 5);";
+            command.ExecuteNonQuery();
+            // A small cache makes the unfinished write spill into the file, as a kill in the middle of it leaves it.
+            command.CommandText = "PRAGMA cache_size = 1; BEGIN; UPDATE prefs SET value = 6; "
+                + string.Concat(Enumerable.Range(0, 300).Select(i => $"INSERT INTO prefs VALUES ('k{i}', '{new string('x', 500)}');"));
+            command.ExecuteNonQuery();
+            File.Copy(_folder.FilePath + "-journal", _folder.FilePath + ".journal-at-kill");
+            File.Copy(_folder.FilePath, _folder.FilePath + ".file-at-kill");
+        }
+        File.Copy(_folder.FilePath + ".file-at-kill", _folder.FilePath, overwrite: true);
+        File.Copy(_folder.FilePath + ".journal-at-kill", _folder.FilePath + "-journal", overwrite: true);
+
+        using KeyValueStore store = _folder.Open();
+
+        Assert.Equal(_folder.FilePath, store.FilePath);
+        Assert.Equal(5, store.GetInt("Gold"));
+        Assert.False(store.HasKey("k0"));
+        Assert.Empty(_folder.Lines);
+    }
+
     private byte[] JournalOfAnotherSave()
     {
         string other = Path.Combine(_folder.Path, "other");
