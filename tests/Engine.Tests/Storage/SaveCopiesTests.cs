@@ -58,6 +58,19 @@ public sealed class SaveCopiesTests : IDisposable
     }
 
     [Fact]
+    public async Task A_host_holding_the_lock_of_a_save_whose_folder_does_not_exist_yet_turns_a_second_copy_away()
+    {
+        string path = Path.Combine(_folder.Path, "new", KeyValueStore.FileName);
+        using DatabaseLock? held = DatabaseLock.TryTake(path, out bool heldElsewhere, out string problem);
+        Assert.NotNull(held);
+        Assert.False(heldElsewhere);
+        Assert.Equal("", problem);
+
+        using var second = StoreProbeRun.Start(path, "int", "Copy", "2");
+        Assert.Equal("in use", await second.ReadLineAsync());
+    }
+
+    [Fact]
     public async Task Two_copies_started_at_once_on_a_new_save_one_keeps_it_and_the_other_is_told()
     {
         for (int round = 0; round < 3; round++)
