@@ -6,7 +6,7 @@ namespace Morphosaur.SaveFaults;
 /// <summary>Two copies of the game itself started at once on a new save: one races, the other says so in one line and exits.</summary>
 internal static class GameCopies
 {
-    private const int SaveInUseExit = 4;
+    private const int SaveInUseExit = 5;
 
     public static async Task<int> Run(int times)
     {

@@ -1,0 +1,234 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Morphosaur.Engine;
+
+namespace Morphosaur.Sdk.Analytics.Recording;
+
+/// <summary>
+/// The analytics database beside the save: every delivery and every drop of a run, queued as it happens
+/// and written once per frame in one transaction, through the game's local database (which opens, checks
+/// and recovers the file). When the file cannot be used the run goes on: one error is logged and what
+/// could not be written is counted.
+/// </summary>
+public sealed class AnalyticsDatabase : IDisposable
+{
+    /// <summary>The database's file name inside the data folder.</summary>
+    public const string FileName = "analytics.db";
+
+    /// <summary>What the file is to the player, as the log names it.</summary>
+    public const string Description = "analytics file";
+
+    private const int MaxRowsPerStatement = 8;
+    private const int ColumnCount = 6;
+
+    private static readonly LocalTable[] Tables =
+    [
+        new("sessions", "id INTEGER PRIMARY KEY, started TEXT NOT NULL"),
+        new("events", "id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL, "
+            + "kind TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL"),
+        new("drops", "id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL, "
+            + "kind TEXT NOT NULL, name TEXT NOT NULL, reason TEXT NOT NULL"),
+    ];
+
+    private static readonly SqliteType[] ColumnTypes =
+        [SqliteType.Integer, SqliteType.Real, SqliteType.Text, SqliteType.Text, SqliteType.Text, SqliteType.Text];
+
+    private static readonly string[] ServiceNames = Enum.GetNames<AnalyticsService>();
+    private static readonly string[] KindNames = Enum.GetNames<DeliveryKind>();
+
+    private readonly LocalDatabase _database;
+    private readonly SqliteCommand?[] _eventInserts = new SqliteCommand?[MaxRowsPerStatement];
+    private readonly SqliteCommand?[] _dropInserts = new SqliteCommand?[MaxRowsPerStatement];
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
+    private readonly List<Pending> _pending = new();
+    private readonly object _session;
+    private bool _disposed;
+
+    private AnalyticsDatabase(LocalDatabase database, long session)
+    {
+        _database = database;
+        Session = session;
+        _session = session;
+        // Prepared once, and run through the database so that a failed commit is known here.
+        _begin = database.Prepare("BEGIN");
+        _commit = database.Prepare("COMMIT");
+        _rollback = database.Prepare("ROLLBACK");
+    }
+
+    /// <summary>The file in use.</summary>
+    public string FilePath => _database.FilePath;
+
+    /// <summary>This run's number among the runs recorded in the file, from 1.</summary>
+    public long Session { get; }
+
+    /// <summary>Rows queued and not yet written.</summary>
+    public int PendingCount => _pending.Count;
+
+    /// <summary>
+    /// Opens or creates the database at <paramref name="path"/>; null when no file can be used, in which case
+    /// the local database has logged why.
+    /// </summary>
+    public static AnalyticsDatabase? Open(string path, EngineLog log)
+    {
+        LocalDatabase database = LocalDatabase.Open(path, Description, Tables, log);
+        if (database.IsInMemory)
+        {
+            database.Dispose();
+            return null;
+        }
+        SqliteCommand start = database.Prepare("INSERT INTO sessions (started) VALUES ($started) RETURNING id", ("$started", SqliteType.Text));
+        start.Parameters[0].Value = DateTime.Now.ToString("s", CultureInfo.InvariantCulture);
+        if (database.ReadScalar(start, "start a session in", Description) is not long session)
+        {
+            database.Dispose();
+            return null;
+        }
+        return new AnalyticsDatabase(database, session);
+    }
+
+    /// <summary>Queues one delivery; <paramref name="parametersJson"/> is the typed parameter list.</summary>
+    public void QueueDelivery(double time, AnalyticsService service, DeliveryKind kind, string name, string parametersJson) =>
+        _pending.Add(new Pending(false, time, service, kind, name, parametersJson));
+
+    /// <summary>Queues one drop with its reason.</summary>
+    public void QueueDrop(double time, AnalyticsService service, DeliveryKind kind, string name, string reason) =>
+        _pending.Add(new Pending(true, time, service, kind, name, reason));
+
+    /// <summary>
+    /// Writes everything queued in one transaction. On failure nothing is kept, the problem is returned and the
+    /// deliveries that were lost are added to <paramref name="lostPerService"/>.
+    /// </summary>
+    public bool Flush(int[] lostPerService, out string? problem)
+    {
+        problem = null;
+        if (_pending.Count == 0)
+            return true;
+        if (_disposed)
+        {
+            problem = "the database is closed";
+            CountLost(lostPerService);
+            return false;
+        }
+        // Rows go in multi-row statements of up to eight; a frame whose rows fit in one statement commits
+        // it on its own, which is cheaper than a transaction around it.
+        bool batch = Statements() > 1;
+        try
+        {
+            if (batch && !_database.Execute(_begin, "begin a batch in", Description))
+                return Lost(lostPerService, out problem);
+            int start = 0;
+            while (start < _pending.Count)
+            {
+                int count = RunLength(start);
+                SqliteCommand insert = Insert(_pending[start].IsDrop, count);
+                SqliteParameterCollection p = insert.Parameters;
+                for (int i = 0; i < count; i++)
+                {
+                    Pending row = _pending[start + i];
+                    int at = i * ColumnCount;
+                    p[at].Value = _session;
+                    p[at + 1].Value = row.Time;
+                    p[at + 2].Value = ServiceNames[(int)row.Service];
+                    p[at + 3].Value = KindNames[(int)row.Kind];
+                    p[at + 4].Value = row.Name;
+                    p[at + 5].Value = row.Text;
+                }
+                if (!_database.Execute(insert, "record a delivery in", Description))
+                {
+                    if (batch)
+                        _database.Execute(_rollback, "roll back a batch in", Description);
+                    return Lost(lostPerService, out problem);
+                }
+                start += count;
+            }
+            if (batch && !_database.Execute(_commit, "commit a batch to", Description))
+            {
+                _database.Execute(_rollback, "roll back a batch in", Description);
+                return Lost(lostPerService, out problem);
+            }
+            _pending.Clear();
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            problem = e.Message;
+            CountLost(lostPerService);
+            return false;
+        }
+    }
+
+    private bool Lost(int[] lostPerService, out string problem)
+    {
+        problem = "the write failed (see the warning above)";
+        CountLost(lostPerService);
+        return false;
+    }
+
+    private int Statements()
+    {
+        int statements = 0;
+        for (int start = 0; start < _pending.Count; start += RunLength(start))
+            statements++;
+        return statements;
+    }
+
+    /// <summary>How many rows from <paramref name="start"/> on go into the same table, up to one statement's worth.</summary>
+    private int RunLength(int start)
+    {
+        bool drop = _pending[start].IsDrop;
+        int end = start + 1;
+        while (end < _pending.Count && end - start < MaxRowsPerStatement && _pending[end].IsDrop == drop)
+            end++;
+        return end - start;
+    }
+
+    private SqliteCommand Insert(bool drop, int rows)
+    {
+        SqliteCommand?[] commands = drop ? _dropInserts : _eventInserts;
+        return commands[rows - 1] ??= PrepareInsert(drop ? "drops" : "events", drop ? "reason" : "parameters", rows);
+    }
+
+    private SqliteCommand PrepareInsert(string table, string lastColumn, int rows)
+    {
+        var sql = new System.Text.StringBuilder($"INSERT INTO {table} (session, time, service, kind, name, {lastColumn}) VALUES ");
+        var parameters = new (string Name, SqliteType Type)[rows * ColumnCount];
+        for (int r = 0; r < rows; r++)
+        {
+            sql.Append(r == 0 ? "(" : ", (");
+            for (int c = 0; c < ColumnCount; c++)
+            {
+                int at = r * ColumnCount + c;
+                parameters[at] = (string.Create(CultureInfo.InvariantCulture, $"$p{at}"), ColumnTypes[c]);
+                sql.Append(c == 0 ? "" : ", ").Append(parameters[at].Name);
+            }
+            sql.Append(')');
+        }
+        return _database.Prepare(sql.ToString(), parameters);
+    }
+
+    /// <summary>Forgets what is queued, counting the deliveries among it as lost.</summary>
+    public void Discard(int[] lostPerService) => CountLost(lostPerService);
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        // The local database disposes every command it prepared.
+        _database.Dispose();
+    }
+
+    private void CountLost(int[] lostPerService)
+    {
+        foreach (Pending row in _pending)
+        {
+            if (!row.IsDrop)
+                lostPerService[(int)row.Service]++;
+        }
+        _pending.Clear();
+    }
+
+    private readonly record struct Pending(bool IsDrop, double Time, AnalyticsService Service, DeliveryKind Kind, string Name, string Text);
+}
