@@ -89,7 +89,6 @@ public sealed partial class SceneRenderer : IDisposable
         _transparent.Sort(FarToNear);
         foreach ((MeshRenderer renderer, _, float alpha) in _transparent)
             DrawRenderer(renderer, alpha);
-        DrawCalls += WindStreakDrawer.DrawAll(visuals, eyePosition);
         IReadOnlyList<ParticleSystem> particles = visuals.ParticleSystems;
         for (int i = 0; i < particles.Count; i++)
             DrawParticles(particles[i]);

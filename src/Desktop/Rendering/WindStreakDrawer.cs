@@ -9,19 +9,16 @@ namespace Morphosaur.Desktop.Rendering;
 /// head, all in one batch of triangles. They are see-through and write no depth, so they never hide
 /// what lies behind them.
 /// </summary>
-public static class WindStreakDrawer
+public sealed class WindStreakDrawer : IVisualDrawer
 {
-    /// <summary>Draws every shown wind effect of the scene; returns the draw calls made (one per effect).</summary>
-    public static int DrawAll(SceneVisuals visuals, Vector3 eye)
+    /// <inheritdoc/>
+    public Type VisualType => typeof(WindStreaks);
+
+    /// <inheritdoc/>
+    public int Draw(Component visual, LitShader shader)
     {
-        int calls = 0;
-        IReadOnlyList<Component> custom = visuals.Custom;
-        for (int i = 0; i < custom.Count; i++)
-        {
-            if (custom[i] is WindStreaks wind && wind.IsActiveAndEnabled)
-                calls += Draw(wind, eye);
-        }
-        return calls;
+        Camera? view = EngineRuntime.Current.Visuals.ViewCamera;
+        return view is null ? 0 : Draw((WindStreaks)visual, view.Transform.Position);
     }
 
     /// <summary>Draws one wind effect seen from <paramref name="eye"/>.</summary>
@@ -78,4 +75,9 @@ public static class WindStreakDrawer
     }
 
     private static byte Byte(float unit) => (byte)(Mathf.Clamp01(unit) * 255f);
+
+    public void Dispose()
+    {
+        // Nothing uploaded: the streaks are drawn in the frame's own batch.
+    }
 }
