@@ -18,8 +18,9 @@ public static class RaceDecorations
         streaks.Transform.SetParent(root.Transform, worldPositionStays: false);
         streaks.AddComponent<WindStreaks>();
         // The streaks flow along the effect's forward axis, which faces the camera: the air rushes at the viewer.
-        streaks.AddComponent<LookAtConstraint>();
-        streaks.AddComponent<LookAtAssigner>();
+        // The constraint sits on the root, which never hides, so it is set up before the wind first shows.
+        root.AddComponent<LookAtConstraint>();
+        root.AddComponent<LookAtAssigner>();
         WindParticlesManager wind = root.AddComponent<WindParticlesManager>();
         wind.Author(player, streaks, WindOffset, WindSpeedThreshold);
         return wind;

@@ -42,7 +42,11 @@ public class WindTests
         Assert.True(race.Player.currentSpeed > RaceDecorations.WindSpeedThreshold);
         Vector3 expected = race.Player.Transform.Position + RaceDecorations.WindOffset;
         Assert.True((wind.Transform.Position - expected).Magnitude < 1e-3f, $"wind at {wind.Transform.Position}, racer + offset at {expected}");
-        Assert.Contains(wind.GetComponentInChildren<WindStreaks>()!, race.Game.Runtime.Visuals.Custom);
+        WindStreaks streaks = wind.GetComponentInChildren<WindStreaks>()!;
+        Assert.Contains(streaks, race.Game.Runtime.Visuals.Custom);
+        // From the first frame it shows, the wind streams at the camera.
+        Vector3 toCamera = (race.Camera.Transform.Position - streaks.Transform.Position).Normalized;
+        Assert.True(Vector3.Dot(streaks.Transform.Forward, toCamera) > 0.999f, $"streams along {streaks.Transform.Forward}, camera along {toCamera}");
     }
 
     [Fact]
