@@ -41,6 +41,9 @@ public static class RaceBenchmark
             Debugger.Enabled = true;
             Figure logged = Measure(content, level);
             output.WriteLine($"race: warm with the game log on (development build): {logged.Speed:0}x real time, {logged.BytesPerFrame:0.0} bytes per frame");
+            Debugger.Enabled = false;
+            Figure readOuts = Measure(content, level, diagnostics: true);
+            output.WriteLine($"race: warm with the read-outs shown: {readOuts.Speed:0}x real time, {readOuts.BytesPerFrame:0.0} bytes per frame");
         }
         finally
         {
@@ -49,11 +52,11 @@ public static class RaceBenchmark
         FreshProcesses(output, content.Levels.Levels.Length);
     }
 
-    private static Figure Measure(GameContent content, int level)
+    private static Figure Measure(GameContent content, int level, bool diagnostics = false)
     {
         using var bench = new BenchRuntime("race");
         using EngineRuntime runtime = bench.Create();
-        var options = new RaceSceneOptions { Content = content, Level = level, AutoStart = true, AutoPlay = true, Seed = 1 };
+        var options = new RaceSceneOptions { Content = content, Level = level, AutoStart = true, AutoPlay = true, Seed = 1, Diagnostics = diagnostics };
         var run = new RaceRun(runtime, options, TimeLimit);
         for (int i = 0; i < SettleFrames && !run.IsOver; i++)
             run.Step();

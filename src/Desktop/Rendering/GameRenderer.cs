@@ -12,6 +12,8 @@ public sealed class GameRenderer : IFrameRenderer
     public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null)
     {
         Scene = new SceneRenderer();
+        Scene.Drawers.Add(new DinoVisualDrawer());
+        Scene.Drawers.Add(new WindStreakDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
         if (dinoPictures is not null)
