@@ -20,6 +20,9 @@ public static class BenchCommand
             case "physics":
                 PhysicsBenchmark.Run(output);
                 return HostExit.Ok;
+            case "analytics":
+                AnalyticsBenchmark.Run(output);
+                return HostExit.Ok;
             case "race":
                 Debugger.Enabled = launch.Options.Verbose;
                 if (Launcher.LoadContent(launch) is not GameContent content)
@@ -27,7 +30,7 @@ public static class BenchCommand
                 RaceBenchmark.Run(output, content);
                 return HostExit.Ok;
             default:
-                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race");
+                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, analytics, race");
                 return HostExit.BadCommandLine;
         }
     }

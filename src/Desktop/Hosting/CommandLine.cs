@@ -25,12 +25,13 @@ public static class CommandLine
         Switch("--autostart", "start the race once the track is built", o => o.AutoStart = true),
         Switch("--autoplay", "let a bot choose the player's forms", o => o.AutoPlay = true),
         Switch("--verbose", "print the game's own diagnostic log (silent otherwise, as on a device)", o => o.Verbose = true),
+        Switch("--offline", "start with the simulated network down (F8 in the window toggles it)", o => o.Offline = true),
         Switch("--help", "print this help and exit", o => o.Help = true),
     ];
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|race", "print benchmark figures", BenchCommand.Run),
+        new("bench", "engine|window|physics|analytics|race", "print benchmark figures", BenchCommand.Run),
     ];
 
     /// <summary>The help text: one line per option and subcommand.</summary>

@@ -2,6 +2,8 @@ using Morphosaur.Desktop.Demo;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
+using VantrelMonetization.AdsManagement;
+using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
@@ -32,6 +34,10 @@ public sealed class GameScenes
             DemoScene.Build(runtime);
             return;
         }
+        if (runtime.SceneLoadCount == 1)
+            PrepareServices(runtime);
+        AdsSceneObjects.Create(_content.Ads);
+        AnalyticsSceneObjects.Create();
         if (_options.Headless && BuildsRace)
         {
             // As fast as it goes: no light, no hints, nobody to read them.
@@ -54,6 +60,15 @@ public sealed class GameScenes
         RaceSceneBuilder.Build(RaceOptions());
         TrackScene.AddSun();
         RaceHints.Build(withPlayKey: !_options.AutoStart);
+    }
+
+    // Once per run: the seeded ad services, and the simulated network as --offline says.
+    private void PrepareServices(EngineRuntime runtime)
+    {
+        AdsSceneObjects.ConfigureServices(_content.AdServices, _options.Seed);
+        AnalyticsSceneObjects.ConfigureServices(runtime, _content.Analytics);
+        if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
+            headless.ReachabilityOverride = NetworkReachability.NotReachable;
     }
 
     private RaceSceneOptions RaceOptions() => new()

@@ -19,6 +19,9 @@ public sealed class HostOptions
     public bool Verbose { get; set; }
     public bool Help { get; set; }
 
+    /// <summary>Start with the simulated network down (F8 in the window brings it back).</summary>
+    public bool Offline { get; set; }
+
     /// <summary>The subcommand (such as "bench"), or null to run the game.</summary>
     public string? Command { get; set; }
 

@@ -13,6 +13,9 @@ public static class Launcher
     /// <summary>Runs the command line <paramref name="args"/>; returns the process exit code (see <see cref="HostExit"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        // "events" reads the analytics database with options of its own.
+        if (args.Count > 0 && args[0] == "events")
+            return Morphosaur.Desktop.Commands.EventsCommand.Run(args.Skip(1).ToArray(), output, errors);
         HostOptions? options = CommandLine.Parse(args, out string? error);
         if (options is null)
             return Refuse(errors, error!);

@@ -1,14 +1,19 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Morphosaur.Engine;
 using Morphosaur.Game.Scene;
+using VantrelMonetization.AdsManagement;
+using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>The JSON report of a run (window or headless) and the one line that sums it up for the player.</summary>
 public sealed class RunReport
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private RunReport(string json, string outcome)
     {
         Json = json;
@@ -35,10 +40,18 @@ public sealed class RunReport
                 ["frames"] = runtime.Clock.FrameCount,
                 ["wallSeconds"] = wallSeconds,
             };
-            return new RunReport(empty.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }), "no level was built");
+            return new RunReport(WithServices(empty), "no level was built");
         }
 
-        return new RunReport(race.ToJson(), Describe(race));
+        return new RunReport(WithServices(JsonNode.Parse(race.ToJson())!.AsObject()), Describe(race));
+    }
+
+    // What the ad and analytics services did during the run, beside the race.
+    private static string WithServices(JsonObject report)
+    {
+        report["ads"] = AdsReport.Build();
+        report["analytics"] = AnalyticsReport.Build();
+        return report.ToJsonString(Indented);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Hosting;
@@ -45,7 +46,7 @@ public sealed class WindowHost : IHostLoop
         _open = GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
             ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors);
         if (_open)
-            _platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+            _platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Offline = _options.Offline };
         return _open;
     }
 
@@ -65,7 +66,11 @@ public sealed class WindowHost : IHostLoop
 
         _platform!.ScreenWidth = Raylib.GetScreenWidth();
         _platform.ScreenHeight = Raylib.GetScreenHeight();
-        RaylibInput.Poll(runtime.Input);
+        if (Raylib.IsKeyPressed(KeyboardKey.F8))
+            _platform.Offline = !_platform.Offline;
+        // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
+        if (!AdOverlayRenderer.HandleInput(ServiceClock.Of(runtime).Display, _platform.ScreenWidth, _platform.ScreenHeight))
+            RaylibInput.Poll(runtime.Input);
         runtime.Tick(Raylib.GetFrameTime());
         _audio!.Update();
     }

@@ -1,5 +1,6 @@
 using Morphosaur.Desktop.Fonts;
 using Morphosaur.Engine;
+using Morphosaur.Sdk.Simulation;
 
 namespace Morphosaur.Desktop.Rendering;
 
@@ -10,17 +11,22 @@ public sealed class GameRenderer : IFrameRenderer
     {
         Scene = new SceneRenderer();
         UI = new UIRenderer(new FontAtlas(knownTexts));
+        Ads = new AdOverlayRenderer(UI.Font);
     }
 
     public SceneRenderer Scene { get; }
 
     public UIRenderer UI { get; }
 
+    /// <summary>The ad services' full-screen ads, consent form and toasts, over everything.</summary>
+    public AdOverlayRenderer Ads { get; }
+
     public void Draw(EngineRuntime runtime, int width, int height)
     {
         if (Scene.Begin(runtime))
             Scene.DrawAndEnd(runtime);
         UI.Draw(runtime);
+        Ads.Draw(ServiceClock.Of(runtime).Display, width, height);
     }
 
     public void Dispose()
