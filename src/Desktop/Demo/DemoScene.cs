@@ -13,6 +13,11 @@ public static class DemoScene
     public const string PlayerName = "你";
     public const string ButtonText = "点我";
 
+    /// <summary>Pictures the host paints from the runner's model (the catalogue's names for them).</summary>
+    public const string IconPicture = "struthiomimus_icon";
+    public const string UnlockPicture = "struthiomimus_progression";
+    public const string UnlockSilhouette = "struthiomimus_silhouette";
+
     private static readonly Color[] BoxColors =
     {
         Color.FromBytes(239, 83, 80), Color.FromBytes(255, 167, 38), Color.FromBytes(255, 238, 88),
@@ -73,36 +78,78 @@ public static class DemoScene
 
     private static void BuildUI()
     {
-        new UICanvas("Canvas")
-        {
-            Children =
-            {
-                Line(Title, new Vector2(0f, -150f), 110f, Color.White),
-                Line(Subtitle, new Vector2(0f, -290f), 72f, Color.FromBytes(255, 241, 118)),
-                Line(PlayerName, new Vector2(0f, -400f), 72f, Color.White),
-                new UIButton("Tap button")
-                {
-                    Anchor = UIAnchor.Bottom,
-                    Size = new Vector2(620f, 200f),
-                    Position = new Vector2(0f, 180f),
-                    Color = Color.FromBytes(255, 152, 0),
-                    Children = { new UIText("Text " + ButtonText, ButtonText) { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = 80f }.Keep(out UIText label) },
-                }.With(out AudioSource tap).With(out DemoTapCounter counter),
-            },
-        };
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>();
+
+        AddText(canvasObject.Transform, Title, new Vector2(0f, -150f), 110f, Color.White);
+        AddText(canvasObject.Transform, Subtitle, new Vector2(0f, -290f), 72f, Color.FromBytes(255, 241, 118));
+        AddText(canvasObject.Transform, PlayerName, new Vector2(0f, -400f), 72f, Color.White);
+
+        // The runner's icon, and its unlock picture filling up over its silhouette, on a pale panel.
+        Image panel = AddPicture(canvasObject.Transform, null, new Vector2(0f, 60f), null);
+        panel.RectTransform.SizeDelta = new Vector2(920f, 460f);
+        panel.Color = new Color(1f, 1f, 1f, 0.55f);
+        AddPicture(canvasObject.Transform, new Sprite(IconPicture, 256, 256), new Vector2(-230f, 60f), null);
+        AddPicture(canvasObject.Transform, new Sprite(UnlockSilhouette, 512, 512), new Vector2(230f, 60f), null);
+        Image unlock = AddPicture(canvasObject.Transform, new Sprite(UnlockPicture, 512, 512), new Vector2(230f, 60f), 0.6f);
+        unlock.GameObject.AddComponent<DemoFillSweep>().Target = unlock;
+
+        var buttonObject = new GameObject("Tap button");
+        RectTransform buttonRect = buttonObject.AddComponent<RectTransform>();
+        buttonRect.SetParent(canvasObject.Transform, false);
+        buttonRect.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(620f, 200f));
+        buttonRect.AnchoredPosition = new Vector2(0f, 180f);
+        buttonObject.AddComponent<Image>().Color = Color.FromBytes(255, 152, 0);
+        buttonObject.AddComponent<Button>();
+        AudioSource tap = buttonObject.AddComponent<AudioSource>();
         tap.Clip = "tap";
-        counter.Label = label.Text;
+        Text label = AddText(buttonObject.Transform, ButtonText, Vector2.Zero, 80f, Color.White, stretch: true);
+        label.RaycastTarget = false;
+        DemoTapCounter counter = buttonObject.AddComponent<DemoTapCounter>();
+        counter.Label = label;
         counter.TapSound = tap;
         counter.OnTap = () => DropBox(8 + counter.Taps);
     }
 
-    /// <summary>A centred line of text hanging from the top of the screen.</summary>
-    private static UIText Line(string content, Vector2 position, float size, Color color) => new("Text " + content, content)
+    private static Image AddPicture(Transform parent, Sprite? sprite, Vector2 position, float? fill)
     {
-        Anchor = UIAnchor.Top,
-        Size = new Vector2(1000f, size * 1.4f),
-        Position = position,
-        FontSize = size,
-        Color = color,
-    };
+        var go = new GameObject("Picture " + (sprite?.Name ?? "panel"));
+        RectTransform rect = go.AddComponent<RectTransform>();
+        rect.SetParent(parent, false);
+        rect.SetLayout(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(400f, 400f));
+        rect.AnchoredPosition = position;
+        Image image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        if (fill is float amount)
+        {
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Vertical;
+            image.FillAmount = amount;
+        }
+        return image;
+    }
+
+    private static Text AddText(Transform parent, string content, Vector2 position, float size, Color color, bool stretch = false)
+    {
+        var go = new GameObject("Text " + content);
+        RectTransform rect = go.AddComponent<RectTransform>();
+        rect.SetParent(parent, false);
+        if (stretch)
+            rect.StretchToParent();
+        else
+        {
+            rect.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1000f, size * 1.4f));
+            rect.AnchoredPosition = position;
+        }
+        Text text = go.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
 }

@@ -4,30 +4,39 @@ using Raylib_cs;
 namespace Morphosaur.Desktop.Fonts;
 
 /// <summary>
-/// Draws and measures text with the shipped CJK font, rasterising only the characters the game has
-/// asked for and adding new ones (a typed name) when they first appear. Characters the shipped font
-/// lacks come from an installed font found through fontconfig, when there is one. Needs an open
-/// window; a string drawn again is laid out from its cached codepoints without allocating.
+/// Draws and measures text with the shipped CJK font. Glyphs are rasterised at the size they are drawn
+/// (sizes grouped in steps of a few percent), the first time each is drawn at that size, and added to that
+/// size's sheet without redoing the others, so text stays sharp at any window size. A host that calls
+/// <see cref="BeginFrame"/> spreads the rasterising of many new characters (a long typed name) over frames.
+/// Characters the shipped font lacks come from an installed font that fontconfig names, asked once in the
+/// background. Measuring needs no window; drawing does. A string drawn again is laid out from its cached
+/// codepoints without allocating.
 /// </summary>
 public sealed partial class FontAtlas : IGlyphMetrics, IDisposable
 {
     /// <summary>The font file the game ships, relative to the executable's folder.</summary>
     public static readonly string ShippedFontPath = Path.Combine("content", "fonts", "WenQuanYiMicroHei.ttf");
 
+    /// <summary>The smallest size text is drawn at, in pixels: smaller requests (a small window) are drawn at this size.</summary>
+    public const float DefaultMinimumSize = 14f;
+
+    /// <summary>How many new glyphs are rasterised per frame once <see cref="BeginFrame"/> is called.</summary>
+    public const int GlyphsPerFrame = 96;
+
     private const int MaxCachedRuns = 4096;
     private readonly List<FontFace> _faces = [];
-    private readonly Dictionary<int, FontFace> _faceOf = [];
-    private readonly Dictionary<int, float> _advance = [];
+    private readonly Dictionary<int, FontFace?> _faceOf = [];
+    private readonly HashSet<int> _waitingForFallback = [];
     private readonly Dictionary<string, TextRun> _runs = new(StringComparer.Ordinal);
     private readonly SystemFontLocator _fallback;
-    private readonly HashSet<int> _askedFallback = [];
     private int _generation;
+    private int _budget = int.MaxValue;
 
     /// <summary>
-    /// Loads <paramref name="fontPath"/> (default: the shipped font) with ASCII, Latin-1 and the glyphs of
-    /// <paramref name="texts"/>; characters it lacks are looked up with <paramref name="fallback"/> (default: fontconfig).
+    /// Loads <paramref name="fontPath"/> (default: the shipped font) and looks up the characters of <paramref name="texts"/>;
+    /// characters it lacks are looked up with <paramref name="fallback"/> (default: fontconfig, asked in the background).
     /// </summary>
-    public FontAtlas(IEnumerable<string>? texts = null, string? fontPath = null, int baseSize = 64, SystemFontLocator? fallback = null)
+    public FontAtlas(IEnumerable<string>? texts = null, string? fontPath = null, SystemFontLocator? fallback = null)
     {
         fontPath ??= Path.Combine(AppContext.BaseDirectory, ShippedFontPath);
         if (!File.Exists(fontPath))
@@ -35,30 +44,13 @@ public sealed partial class FontAtlas : IGlyphMetrics, IDisposable
             throw new FileNotFoundException($"The game's font is missing: {fontPath}", fontPath);
         }
 
-        BaseSize = baseSize;
+        _faces.Add(FontFace.TryLoad(fontPath) ?? throw new InvalidDataException($"The game's font cannot be read as a font: {fontPath}"));
         _fallback = fallback ?? new SystemFontLocator();
-        _faces.Add(new FontFace(fontPath, FontCoverage.TryLoad(fontPath)));
-        for (int c = 0x20; c < 0x100; c++)
-        {
-            if (c is < 0x7F or >= 0xA0)
-            {
-                Assign(c);
-            }
-        }
-
         foreach (string text in texts ?? [])
         {
-            foreach (int c in Codepoints.Of(text))
-            {
-                Assign(c);
-            }
+            Require(text);
         }
-
-        ReloadDirtyFaces();
     }
-
-    /// <summary>The pixel size glyphs are rasterised at; drawing larger than this gets soft.</summary>
-    public int BaseSize { get; }
 
     /// <summary>Extra space between glyphs, in pixels per pixel of font size.</summary>
     public float Spacing { get; set; }
@@ -66,25 +58,79 @@ public sealed partial class FontAtlas : IGlyphMetrics, IDisposable
     /// <summary>Distance between baselines, in multiples of the font size.</summary>
     public float LineSpacing { get; set; } = 1.25f;
 
-    /// <summary>The shipped font's Raylib atlas (for direct Raylib calls).</summary>
-    public Font PrimaryFont => _faces[0].Font;
+    /// <summary>The smallest size drawn and measured, in pixels (see <see cref="DefaultMinimumSize"/>).</summary>
+    public float MinimumSize { get; set; } = DefaultMinimumSize;
 
     /// <summary>The number of font files in use: the shipped one plus any fallbacks found so far.</summary>
     public int FaceCount => _faces.Count;
 
-    /// <summary>True when <paramref name="codepoint"/> is drawn with a real glyph of some loaded font.</summary>
-    public bool HasGlyph(int codepoint) => _faceOf.TryGetValue(codepoint, out FontFace? face) && face.Covers(codepoint);
+    /// <summary>Characters seen that wait for the installed fonts' listing to learn which font draws them.</summary>
+    public int WaitingForFallback => _waitingForFallback.Count;
 
-    /// <summary>Makes sure every character of <paramref name="text"/> is rasterised; cheap once the text has been seen.</summary>
+    /// <summary>Glyphs rasterised so far, over every font and size.</summary>
+    public int GlyphsRasterised { get; private set; }
+
+    /// <summary>Textures holding rasterised glyphs, over every font and size.</summary>
+    public int PageCount
+    {
+        get
+        {
+            int pages = 0;
+            foreach (FontFace face in _faces)
+            {
+                foreach (GlyphSheet sheet in face.Sheets)
+                {
+                    pages += sheet.PageCount;
+                }
+            }
+
+            return pages;
+        }
+    }
+
+    /// <summary>True when <paramref name="codepoint"/> is drawn with a real glyph of some loaded font.</summary>
+    public bool HasGlyph(int codepoint) => _faceOf.TryGetValue(codepoint, out FontFace? face) && face is not null;
+
+    /// <summary>Looks up which font draws each character of <paramref name="text"/>; cheap once the text has been seen.</summary>
     public void Require(string text) => Run(text);
 
-    public float Advance(int codepoint) => _advance.TryGetValue(codepoint, out float a) ? a : _advance['?'];
+    /// <summary>
+    /// Starts a frame: resets the frame's share of new glyphs, and takes in the installed fonts' listing once
+    /// it has arrived, for characters that were waiting for it.
+    /// </summary>
+    public void BeginFrame()
+    {
+        _budget = GlyphsPerFrame;
+        if (_waitingForFallback.Count == 0 || !_fallback.IsReady)
+        {
+            return;
+        }
 
-    public float LineHeight(float size) => size * LineSpacing;
+        foreach (int c in _waitingForFallback)
+        {
+            _faceOf[c] = FindFallback(c);
+        }
+
+        _waitingForFallback.Clear();
+        _generation++;
+    }
+
+    public float Advance(int codepoint)
+    {
+        if (_faceOf.TryGetValue(codepoint, out FontFace? face) && face is not null)
+        {
+            return face.UnitAdvance(codepoint);
+        }
+
+        return _faces[0].UnitAdvance('?');
+    }
+
+    public float LineHeight(float size) => Legible(size) * LineSpacing;
 
     /// <summary>The size of the text's box at <paramref name="size"/> pixels ('\n' starts a new line).</summary>
     public Vector2 Measure(string text, float size)
     {
+        size = Legible(size);
         int[] codepoints = Run(text).Codepoints;
         float widest = 0f;
         float width = 0f;
@@ -109,12 +155,13 @@ public sealed partial class FontAtlas : IGlyphMetrics, IDisposable
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
         int[] codepoints = Run(text).Codepoints;
-        DrawCodepoints(codepoints, 0, codepoints.Length, position, size, color);
+        DrawCodepoints(codepoints, 0, codepoints.Length, position, Legible(size), color);
     }
 
     /// <summary>The text broken into lines no wider than <paramref name="maxWidth"/>; the list is reused until the next call for this text.</summary>
     public IReadOnlyList<TextLine> Wrap(string text, float size, float maxWidth)
     {
+        size = Legible(size);
         TextRun run = Run(text);
         if (run.LinesSize != size || run.LinesWidth != maxWidth || run.Generation != _generation)
         {
@@ -128,6 +175,7 @@ public sealed partial class FontAtlas : IGlyphMetrics, IDisposable
     /// <summary>Draws the text wrapped to <paramref name="maxWidth"/>, lines left-aligned from <paramref name="position"/>.</summary>
     public void DrawWrapped(string text, Vector2 position, float size, float maxWidth, Color color)
     {
+        size = Legible(size);
         IReadOnlyList<TextLine> lines = Wrap(text, size, maxWidth);
         int[] codepoints = _runs[text].Codepoints;
         for (int i = 0; i < lines.Count; i++)
@@ -143,6 +191,7 @@ public sealed partial class FontAtlas : IGlyphMetrics, IDisposable
     /// </summary>
     public void DrawInBox(string text, Vector2 topLeft, Vector2 boxSize, float size, float alignX, float alignY, bool wrap, Color color)
     {
+        size = Legible(size);
         IReadOnlyList<TextLine> lines = Wrap(text, size, wrap ? boxSize.X : float.PositiveInfinity);
         int[] codepoints = _runs[text].Codepoints;
         float blockHeight = size + (lines.Count - 1) * LineHeight(size);
@@ -164,24 +213,5 @@ public sealed partial class FontAtlas : IGlyphMetrics, IDisposable
         _faces.Clear();
     }
 
-    private void DrawCodepoints(int[] codepoints, int start, int length, Vector2 position, float size, Color color)
-    {
-        var pen = position;
-        for (int i = start; i < start + length; i++)
-        {
-            int c = codepoints[i];
-            if (c == '\n')
-            {
-                pen = new Vector2(position.X, pen.Y + LineHeight(size));
-                continue;
-            }
-
-            if (c != ' ' && c != '\t')
-            {
-                Raylib.DrawTextCodepoint(_faceOf.GetValueOrDefault(c, _faces[0]).Font, c, pen, size, color);
-            }
-
-            pen.X += Advance(c) * size + Spacing * size;
-        }
-    }
+    private float Legible(float size) => MathF.Max(size, MinimumSize);
 }

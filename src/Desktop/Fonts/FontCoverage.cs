@@ -4,17 +4,29 @@ namespace Morphosaur.Desktop.Fonts;
 
 /// <summary>
 /// Which Unicode codepoints a TrueType/OpenType font has glyphs for, read from its character map
-/// (formats 4 and 12; in a collection, the first font).
+/// (formats 4 and 12; in a collection, the first font), and how far each glyph moves the pen, so text is
+/// measured from the file itself without rasterising anything.
 /// </summary>
 public sealed class FontCoverage
 {
-    private readonly HashSet<int> _codepoints;
+    private readonly Dictionary<int, int> _advances;
+    private readonly float _unitsPerPixelHeight;
 
-    private FontCoverage(HashSet<int> codepoints) => _codepoints = codepoints;
+    private FontCoverage(Dictionary<int, int> advances, float unitsPerPixelHeight)
+    {
+        _advances = advances;
+        _unitsPerPixelHeight = unitsPerPixelHeight;
+    }
 
-    public int Count => _codepoints.Count;
+    public int Count => _advances.Count;
 
-    public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
+    public bool Contains(int codepoint) => _advances.ContainsKey(codepoint);
+
+    /// <summary>
+    /// The pen advance of <paramref name="codepoint"/> at a font size of 1 pixel, the size being the font's
+    /// ascender-to-descender height as the rasteriser reads it; 0 for a codepoint the font lacks.
+    /// </summary>
+    public float UnitAdvance(int codepoint) => _advances.TryGetValue(codepoint, out int units) ? units / _unitsPerPixelHeight : 0f;
 
     /// <summary>The coverage of the font file, or null when it cannot be read or has no Unicode map.</summary>
     public static FontCoverage? TryLoad(string path)
@@ -64,22 +76,38 @@ public sealed class FontCoverage
                 }
             }
 
-            if (best < 0)
+            int hhea = FindTable(font, directory, "hhea"u8);
+            int hmtx = FindTable(font, directory, "hmtx"u8);
+            if (best < 0 || hhea < 0 || hmtx < 0)
             {
                 return null;
             }
 
-            var codepoints = new HashSet<int>();
+            int height = (short)U16(font, hhea + 4) - (short)U16(font, hhea + 6);
+            int metrics = U16(font, hhea + 34);
+            if (height <= 0 || metrics == 0)
+            {
+                return null;
+            }
+
+            var glyphs = new Dictionary<int, int>();
             if (bestRank == 2)
             {
-                ReadFormat12(font, best, codepoints);
+                ReadFormat12(font, best, glyphs);
             }
             else
             {
-                ReadFormat4(font, best, codepoints);
+                ReadFormat4(font, best, glyphs);
             }
 
-            return new FontCoverage(codepoints);
+            // Glyphs past the last full metric share its advance.
+            var advances = new Dictionary<int, int>(glyphs.Count);
+            foreach ((int codepoint, int glyph) in glyphs)
+            {
+                advances[codepoint] = U16(font, hmtx + Math.Min(glyph, metrics - 1) * 4);
+            }
+
+            return new FontCoverage(advances, height);
         }
         catch (ArgumentOutOfRangeException)
         {
@@ -102,7 +130,7 @@ public sealed class FontCoverage
         return -1;
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> font, int table, HashSet<int> codepoints)
+    private static void ReadFormat4(ReadOnlySpan<byte> font, int table, Dictionary<int, int> glyphs)
     {
         int segments = U16(font, table + 6) / 2;
         int ends = table + 14;
@@ -119,15 +147,16 @@ public sealed class FontCoverage
             for (int c = start; c <= end && c != 0xFFFF; c++)
             {
                 int glyph = rangeOffset == 0 ? c : U16(font, rangeAt + rangeOffset + (c - start) * 2);
-                if (glyph != 0 && ((glyph + delta) & 0xFFFF) != 0)
+                int id = (glyph + delta) & 0xFFFF;
+                if (glyph != 0 && id != 0)
                 {
-                    codepoints.Add(c);
+                    glyphs[c] = id;
                 }
             }
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> font, int table, HashSet<int> codepoints)
+    private static void ReadFormat12(ReadOnlySpan<byte> font, int table, Dictionary<int, int> glyphs)
     {
         long groups = U32(font, table + 12);
         for (long g = 0; g < groups; g++)
@@ -140,7 +169,7 @@ public sealed class FontCoverage
             {
                 if (glyph != 0)
                 {
-                    codepoints.Add((int)c);
+                    glyphs[(int)c] = (int)Math.Min(glyph, int.MaxValue);
                 }
             }
         }

@@ -1,54 +1,60 @@
-using Raylib_cs;
-
 namespace Morphosaur.Desktop.Fonts;
 
-/// <summary>One font file and the glyphs of it that are rasterised into its Raylib atlas.</summary>
-internal sealed class FontFace(string path, FontCoverage? coverage) : IDisposable
+/// <summary>One font file: which characters it has and their advances, and its glyphs rasterised per pixel size.</summary>
+internal sealed class FontFace(string path, byte[] data, FontCoverage coverage) : IDisposable
 {
-    private readonly SortedSet<int> _codepoints = [];
+    private readonly Dictionary<int, GlyphSheet> _sheets = [];
 
     public string Path { get; } = path;
-    public FontCoverage? Coverage { get; } = coverage;
-    public Font Font { get; private set; }
-    public bool IsLoaded { get; private set; }
-    public bool IsDirty { get; private set; }
+    public FontCoverage Coverage { get; } = coverage;
+    public byte[] Data { get; } = data;
 
-    public bool Covers(int codepoint) => Coverage?.Contains(codepoint) ?? codepoint < 0x100;
+    /// <summary>Codepoints waiting to be rasterised into the sheet being drawn (reused between draws).</summary>
+    public List<int> Missing { get; } = [];
 
-    public void Add(int codepoint) => IsDirty |= _codepoints.Add(codepoint);
+    public IEnumerable<GlyphSheet> Sheets => _sheets.Values;
 
-    /// <summary>Rasterises every glyph asked for so far; the old atlas is released.</summary>
-    public void Reload(int baseSize)
+    public bool Covers(int codepoint) => Coverage.Contains(codepoint);
+
+    public float UnitAdvance(int codepoint) => Coverage.UnitAdvance(codepoint);
+
+    public GlyphSheet Sheet(int pixelSize)
     {
-        if (IsLoaded)
+        if (!_sheets.TryGetValue(pixelSize, out GlyphSheet? sheet))
         {
-            Raylib.UnloadFont(Font);
+            sheet = new GlyphSheet(pixelSize);
+            _sheets[pixelSize] = sheet;
         }
 
-        int[] codepoints = [.. _codepoints];
-        Font = Raylib.LoadFontEx(Path, baseSize, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-        IsLoaded = true;
-        IsDirty = false;
+        return sheet;
     }
 
-    public IEnumerable<int> Codepoints => _codepoints;
-
-    /// <summary>The pen advance of a glyph at size 1, as Raylib's own text drawing computes it.</summary>
-    public unsafe float UnitAdvance(int codepoint)
+    /// <summary>The face of a font file, or null when the file cannot be read or is not a usable font.</summary>
+    public static FontFace? TryLoad(string path)
     {
-        int index = Raylib.GetGlyphIndex(Font, codepoint);
-        GlyphInfo glyph = Font.Glyphs[index];
-        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
-        return advance / Font.BaseSize;
+        try
+        {
+            byte[] data = File.ReadAllBytes(path);
+            FontCoverage? coverage = FontCoverage.TryParse(data);
+            return coverage is null ? null : new FontFace(path, data, coverage);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public void Dispose()
     {
-        if (IsLoaded)
+        foreach (GlyphSheet sheet in _sheets.Values)
         {
-            Raylib.UnloadFont(Font);
-            IsLoaded = false;
+            sheet.Dispose();
         }
+
+        _sheets.Clear();
     }
 }

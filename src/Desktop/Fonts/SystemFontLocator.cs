@@ -5,66 +5,104 @@ using System.Globalization;
 namespace Morphosaur.Desktop.Fonts;
 
 /// <summary>
-/// Finds an installed font with a glyph for a codepoint by asking fontconfig's fc-match. Without
-/// fontconfig, or with no font that has the glyph, the answer is null.
+/// Finds installed fonts for characters the game's font lacks. fontconfig is asked once, in the background,
+/// for every font in its order of preference with the characters each one has (one fc-match process, given a
+/// few seconds at most); after that every look-up is in memory. Until the answer is in (and without
+/// fontconfig, or with no font that has the glyph) the answer is null.
 /// </summary>
 public sealed class SystemFontLocator
 {
-    private const int CandidatesTried = 8;
-    private readonly Dictionary<string, FontCoverage?> _coverage = new(StringComparer.Ordinal);
-    private bool _unavailable;
+    /// <summary>How long fontconfig may take to list the fonts before it is stopped and no fallback is used.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(3);
 
-    /// <summary>The path of a .ttf or .otf font that has a glyph for <paramref name="codepoint"/>, or null.</summary>
+    private readonly Task<IReadOnlyList<InstalledFont>> _listing;
+
+    /// <summary>Starts asking fontconfig; the call returns at once.</summary>
+    public SystemFontLocator()
+        : this("fc-match", ["-s", "-f", "%{file}|%{charset}\\n"], DefaultTimeout)
+    {
+    }
+
+    /// <summary>Runs <paramref name="program"/> in the background and reads its listing (one "file|charset" line per font).</summary>
+    internal SystemFontLocator(string program, string[] arguments, TimeSpan timeout) =>
+        _listing = Task.Run(() => Parse(Run(program, arguments, timeout)));
+
+    /// <summary>True once the listing is in (or has failed or timed out, leaving no fallback fonts).</summary>
+    public bool IsReady => _listing.IsCompleted;
+
+    /// <summary>Waits up to <paramref name="timeout"/> for the listing; true when it is in.</summary>
+    public bool WaitUntilReady(TimeSpan timeout) => ((IAsyncResult)_listing).AsyncWaitHandle.WaitOne(timeout);
+
+    /// <summary>
+    /// The path of the most preferred .ttf or .otf font that has a glyph for <paramref name="codepoint"/>, or null
+    /// (none, or the listing is not in yet: see <see cref="IsReady"/>). Never waits.
+    /// </summary>
     public string? FindFontFor(int codepoint)
     {
-        if (_unavailable)
+        if (!_listing.IsCompletedSuccessfully)
         {
             return null;
         }
 
-        string pattern = ":charset=" + codepoint.ToString("x", CultureInfo.InvariantCulture);
-        string? output = Run("fc-match", "-s", "-f", "%{file}\\n", pattern);
-        if (output is null)
+        foreach (InstalledFont font in _listing.Result)
         {
-            _unavailable = true;
-            return null;
-        }
-
-        int tried = 0;
-        foreach (string line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            // Raylib reads single .ttf/.otf faces only, not collections.
-            if (!line.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && !line.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            if (font.Has(codepoint))
             {
-                continue;
-            }
-
-            if (!_coverage.TryGetValue(line, out FontCoverage? coverage))
-            {
-                coverage = FontCoverage.TryLoad(line);
-                _coverage[line] = coverage;
-            }
-
-            if (coverage?.Contains(codepoint) == true)
-            {
-                return line;
-            }
-
-            if (++tried == CandidatesTried)
-            {
-                break;
+                return font.Path;
             }
         }
 
         return null;
     }
 
-    private static string? Run(string program, params string[] arguments)
+    /// <summary>The fonts of a listing, in its order; lines that are not "file|charset" of a single .ttf/.otf face are skipped.</summary>
+    internal static IReadOnlyList<InstalledFont> Parse(string? listing)
+    {
+        var fonts = new List<InstalledFont>();
+        foreach (string line in (listing ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int bar = line.LastIndexOf('|');
+            if (bar <= 0)
+            {
+                continue;
+            }
+
+            string path = line[..bar];
+            // Raylib reads single .ttf/.otf faces only, not collections.
+            if (!path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && !path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            var ranges = new List<(int From, int To)>();
+            foreach (string range in line[(bar + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                int dash = range.IndexOf('-');
+                string from = dash < 0 ? range : range[..dash];
+                string to = dash < 0 ? range : range[(dash + 1)..];
+                if (int.TryParse(from, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int a)
+                    && int.TryParse(to, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int b) && a <= b)
+                {
+                    ranges.Add((a, b));
+                }
+            }
+
+            if (ranges.Count > 0)
+            {
+                ranges.Sort();
+                fonts.Add(new InstalledFont(path, [.. ranges]));
+            }
+        }
+
+        return fonts;
+    }
+
+    private static string? Run(string program, string[] arguments, TimeSpan timeout)
     {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
-            RedirectStandardError = false,
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
         foreach (string argument in arguments)
@@ -75,11 +113,17 @@ public sealed class SystemFontLocator
         try
         {
             using Process process = Process.Start(start)!;
-            string output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0 ? output : null;
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+
+            return process.ExitCode == 0 && output.Wait(timeout) ? output.Result : null;
         }
-        catch (Win32Exception)
+        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
             return null;
         }

@@ -1,3 +1,4 @@
+using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
 
@@ -40,7 +41,7 @@ public static class Launcher
             return Refuse(errors, $"--level {level} is past the last level: the catalogue has {levels} levels, 0 to {levels - 1}.");
 
         HostScene scene = new GameScenes(options, content).Scene;
-        IHostLoop loop = options.Headless ? new HeadlessHost() : new WindowHost(options);
+        IHostLoop loop = options.Headless ? new HeadlessHost() : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData));
         return new HostCore(launch).Run(loop, scene);
     }
 

@@ -21,6 +21,7 @@ public sealed class WindowHost : IHostLoop
     private IFrameRenderer? _renderer;
     private bool _open;
     private bool _everFocused;
+    private bool _ownsWindow;
 
     public WindowHost(HostOptions options, Func<EngineRuntime, IFrameRenderer>? createRenderer = null)
     {
@@ -43,7 +44,9 @@ public sealed class WindowHost : IHostLoop
 
     public bool Open(TextWriter errors)
     {
-        _open = GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
+        // A window already open in this process (a test run's one window) is used as it is and left open.
+        _ownsWindow = !Raylib.IsWindowReady();
+        _open = !_ownsWindow || GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
             ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors);
         if (_open)
             _platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Offline = _options.Offline };
@@ -97,7 +100,7 @@ public sealed class WindowHost : IHostLoop
         _renderer = null;
         _audio?.Dispose();
         _audio = null;
-        if (_open)
+        if (_open && _ownsWindow)
             Raylib.CloseWindow();
         _open = false;
     }

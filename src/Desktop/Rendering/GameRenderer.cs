@@ -1,4 +1,5 @@
 using Morphosaur.Desktop.Fonts;
+using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
 using Morphosaur.Sdk.Simulation;
 
@@ -7,11 +8,17 @@ namespace Morphosaur.Desktop.Rendering;
 /// <summary>One frame of the game: the 3D scene, then the UI on top.</summary>
 public sealed class GameRenderer : IFrameRenderer
 {
-    public GameRenderer(IEnumerable<string>? knownTexts = null)
+    /// <summary>Loads the renderers and paints the forms' pictures named in <paramref name="dinoPictures"/> (the catalogue's picture names).</summary>
+    public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null)
     {
         Scene = new SceneRenderer();
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
+        if (dinoPictures is not null)
+        {
+            using var painter = new DinoPictures();
+            painter.RegisterCatalogue(UI.Sprites, dinoPictures);
+        }
     }
 
     public SceneRenderer Scene { get; }

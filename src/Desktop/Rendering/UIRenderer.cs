@@ -6,21 +6,31 @@ using RlVector2 = System.Numerics.Vector2;
 namespace Morphosaur.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI draw list over the 3D scene: images as rounded panels (with their fill), texts with the
-/// game font, in the toolkit's order so the last sibling is on top.
+/// Draws the UI draw list over the 3D scene: images with their registered picture (tinted, filled), or as
+/// rounded panels of their colour when they name none, and texts with the game font, in the toolkit's order so
+/// the last sibling is on top.
 /// </summary>
 public sealed class UIRenderer : IDisposable
 {
     private readonly List<UIDrawItem> _items = new(256);
+    private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
 
-    public UIRenderer(FontAtlas font) => Font = font;
+    public UIRenderer(FontAtlas font, SpriteRegistry? sprites = null)
+    {
+        Font = font;
+        Sprites = sprites ?? new SpriteRegistry();
+    }
 
     public FontAtlas Font { get; }
+
+    /// <summary>The pictures images are drawn with, by sprite name; owned by this renderer.</summary>
+    public SpriteRegistry Sprites { get; }
 
     public int ItemsDrawn { get; private set; }
 
     public void Draw(EngineRuntime runtime)
     {
+        Font.BeginFrame();
         DrawWorldLabels(runtime);
         runtime.UI.CollectDrawList(_items);
         ItemsDrawn = _items.Count;
@@ -28,7 +38,7 @@ public sealed class UIRenderer : IDisposable
         {
             UIDrawItem item = _items[i];
             if (item.Kind == UIDrawKind.Image)
-                DrawImage(in item);
+                DrawImage(in item, runtime);
             else
                 DrawText(in item);
         }
@@ -57,9 +67,20 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    private static void DrawImage(in UIDrawItem item)
+    private void DrawImage(in UIDrawItem item, EngineRuntime runtime)
     {
         Raylib_cs.Color color = SceneRenderer.ToRaylib(item.Color);
+        if (item.Sprite is Sprite sprite)
+        {
+            if (Sprites.TryGet(sprite.Name, out OffscreenPicture picture))
+            {
+                SpriteDrawer.Draw(in item, picture, color);
+                return;
+            }
+            // Once per name: a picture the host never painted shows as a box of the image's colour.
+            if (_missingReported.Add(sprite.Name))
+                runtime.Log.Warning($"No picture is registered for the sprite '{sprite.Name}'; it is drawn as a plain box.");
+        }
         Rect r = item.ScreenRect;
         if (item.ImageType == ImageType.Filled)
         {
@@ -139,5 +160,9 @@ public sealed class UIRenderer : IDisposable
         _ => (1f, 1f),
     };
 
-    public void Dispose() => Font.Dispose();
+    public void Dispose()
+    {
+        Sprites.Dispose();
+        Font.Dispose();
+    }
 }

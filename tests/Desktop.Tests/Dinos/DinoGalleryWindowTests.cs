@@ -17,7 +17,7 @@ public class DinoGalleryWindowTests
     public void Gallery_shows_every_form_in_its_own_colour()
     {
         string path = TestWindow.ScreenshotPath("dino-gallery");
-        Rectangle[] areas = DinoGallery.Render(path);
+        Rectangle[] areas = TestWindow.Run(() => DinoGallery.Render(path));
 
         Assert.Equal(Lineup.Length, areas.Length);
         Image shot = Raylib.LoadImage(path);
@@ -41,7 +41,7 @@ public class DinoGalleryWindowTests
         foreach (DinoType type in Lineup)
         {
             string path = TestWindow.ScreenshotPath($"dino-states-{type}");
-            Rectangle[] cells = DinoGallery.RenderStates(type, path, eyes: DinoEyeballType.Big);
+            Rectangle[] cells = TestWindow.Run(() => DinoGallery.RenderStates(type, path, eyes: DinoEyeballType.Big));
             Image shot = Raylib.LoadImage(path);
             try
             {
@@ -56,9 +56,12 @@ public class DinoGalleryWindowTests
             }
         }
 
-        DinoGallery.RenderStates(DinoType.Struthiomimus, TestWindow.ScreenshotPath("dino-states-baby"), babyWeight: 100f, eyes: DinoEyeballType.Glider);
-        DinoGallery.RenderEyes(DinoType.Dimorphodon, TestWindow.ScreenshotPath("dino-eyes-Dimorphodon"));
-        DinoGallery.RenderEyes(DinoType.Styracosaurus, TestWindow.ScreenshotPath("dino-eyes-Styracosaurus-baby"), babyWeight: 100f);
+        TestWindow.Run(() =>
+        {
+            DinoGallery.RenderStates(DinoType.Struthiomimus, TestWindow.ScreenshotPath("dino-states-baby"), babyWeight: 100f, eyes: DinoEyeballType.Glider);
+            DinoGallery.RenderEyes(DinoType.Dimorphodon, TestWindow.ScreenshotPath("dino-eyes-Dimorphodon"));
+            DinoGallery.RenderEyes(DinoType.Styracosaurus, TestWindow.ScreenshotPath("dino-eyes-Styracosaurus-baby"), babyWeight: 100f);
+        });
     }
 
     private static Color SkinColour(DinoType type) => DinoBodyModel.Build(type).Skin;

@@ -27,6 +27,17 @@ public class FontCoverageTests
     }
 
     [Fact]
+    public void Advances_come_from_the_font_file_wide_for_hanzi_narrow_for_i_none_for_missing_characters()
+    {
+        float hanzi = Shipped.UnitAdvance('国');
+
+        Assert.InRange(hanzi, 0.7f, 1.1f);
+        Assert.Equal(hanzi, Shipped.UnitAdvance('你'), 3);
+        Assert.InRange(Shipped.UnitAdvance('i'), 0.1f, Shipped.UnitAdvance('W') * 0.6f);
+        Assert.Equal(0f, Shipped.UnitAdvance(0xAC00));
+    }
+
+    [Fact]
     public void Files_that_are_not_fonts_have_no_coverage()
     {
         Assert.Null(FontCoverage.TryParse("not a font at all, just text"u8));

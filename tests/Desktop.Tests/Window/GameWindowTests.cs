@@ -1,5 +1,6 @@
 using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Game.Content;
 using Raylib_cs;
 
@@ -23,8 +24,9 @@ public sealed class GameWindowTests : IDisposable
         options.ScreenshotPath = path;
         options.WindowWidth = 270;
         options.WindowHeight = 480;
-        var scenes = new GameScenes(options, ContentLoader.Load(ContentLoader.DefaultFolder));
-        int exit = new WindowHost(options).Run(scenes.Build, static _ => new GameRenderer());
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultFolder);
+        var scenes = new GameScenes(options, content);
+        int exit = TestWindow.Run(() => new WindowHost(options).Run(scenes.Build, _ => new GameRenderer(content.Dinos.DinoSpritesData)), options.WindowWidth, options.WindowHeight);
         Assert.Equal(0, exit);
         Assert.True(File.Exists(path));
         return path;
@@ -44,6 +46,9 @@ public sealed class GameWindowTests : IDisposable
             Assert.True(TestWindow.InkedPixels(shot, 60, 30, 150, 50, Raylib.GetImageColor(shot, 10, 10)) > 100);
             Raylib_cs.Color button = Raylib.GetImageColor(shot, shot.Width / 2 - 60, shot.Height - 60);
             Assert.True(button.R > 200 && button.G is > 100 and < 190 && button.B < 60, $"button colour was {button.R},{button.G},{button.B}");
+            // The runner's pictures, painted from its model, in the middle of the screen.
+            int runner = PixelsOfHue(shot, 0, shot.Height / 3, shot.Width, shot.Height / 4, DinoBodyModel.Build(DinoType.Struthiomimus).Skin);
+            Assert.True(runner > 400, $"only {runner} pixels of the runner's colour show");
         }
         finally
         {
@@ -87,6 +92,24 @@ public sealed class GameWindowTests : IDisposable
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
+    }
+
+    // Lighting scales a colour's brightness but keeps its hue: compare the shares of red, green and blue.
+    private static int PixelsOfHue(Image image, int x, int y, int width, int height, Raylib_cs.Color colour)
+    {
+        float sum = colour.R + colour.G + colour.B;
+        int count = 0;
+        for (int py = y; py < y + height; py++)
+        {
+            for (int px = x; px < x + width; px++)
+            {
+                Raylib_cs.Color c = Raylib.GetImageColor(image, px, py);
+                float s = c.R + c.G + c.B + 1e-3f;
+                if (s > 60 && MathF.Abs(c.R / s - colour.R / sum) + MathF.Abs(c.G / s - colour.G / sum) + MathF.Abs(c.B / s - colour.B / sum) < 0.05f)
+                    count++;
+            }
+        }
+        return count;
     }
 
     private static bool IsBluish(Raylib_cs.Color c) => c.B > c.R && c.B > 150;

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Morphosaur.Desktop.Platform;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Rendering.Dinos;
 
 /// <summary>
-/// A look at the dinosaur models outside the game: opens its own window, draws dinosaurs on a green lawn
-/// under a blue sky from a three-quarter view, saves a screenshot and closes the window. Each call returns
-/// the screen area (pixels) where each dinosaur stands.
+/// A look at the dinosaur models outside the game: draws dinosaurs on a green lawn under a blue sky from a
+/// three-quarter view into an off-screen picture of the open window and saves it. Each call returns the
+/// picture's area (pixels) where each dinosaur stands.
 /// </summary>
 public static class DinoGallery
 {
@@ -60,45 +59,35 @@ public static class DinoGallery
 
     private static Rectangle[] Draw(string screenshotPath, int width, int height, int gridSide, DinoLook[] looks, bool closeUp = false)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, "Morphosaur dinosaurs");
-        try
+        if (!Raylib.IsWindowReady())
         {
-            using var shader = new LitShader();
-            using var library = new DinoModelLibrary();
-            using var stage = new GalleryStage(library);
-            Rectangle[] areas = gridSide == 1
-                ? stage.Row(looks.Length, width, height)
-                : stage.Grid(gridSide, width, height)[..looks.Length];
-
-            // A few frames, so the window is shown and settled before the picture is taken.
-            for (int frame = 0; frame < 3; frame++)
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Sky);
-                if (gridSide == 1)
-                {
-                    stage.DrawRow(shader, looks);
-                }
-                else
-                {
-                    stage.DrawGrid(shader, looks, gridSide, width, height, closeUp);
-                }
-
-                if (frame == 2 && !Screenshot.Save(screenshotPath))
-                {
-                    throw new IOException($"Could not write the gallery picture to {screenshotPath}.");
-                }
-
-                Raylib.EndDrawing();
-            }
-
-            return areas;
+            throw new InvalidOperationException("The dinosaur gallery draws inside an open window; open one first.");
         }
-        finally
+
+        using var shader = new LitShader();
+        using var library = new DinoModelLibrary();
+        using var stage = new GalleryStage(library);
+        Rectangle[] areas = gridSide == 1
+            ? stage.Row(looks.Length, width, height)
+            : stage.Grid(gridSide, width, height)[..looks.Length];
+
+        using var picture = new OffscreenPicture(width, height);
+        picture.Begin(Sky);
+        if (gridSide == 1)
         {
-            Raylib.CloseWindow();
+            stage.DrawRow(shader, looks);
         }
+        else
+        {
+            stage.DrawGrid(shader, looks, gridSide, width, height, closeUp);
+        }
+
+        picture.End();
+        if (!picture.Save(screenshotPath))
+        {
+            throw new IOException($"Could not write the gallery picture to {screenshotPath}.");
+        }
+
+        return areas;
     }
 }

@@ -15,26 +15,29 @@ public sealed class DinoModelDrawer
     public DinoModelDrawer(DinoModelLibrary library) => _library = library;
 
     /// <summary>Draws one dinosaur as <paramref name="look"/> describes it, lit by <paramref name="shader"/>.</summary>
-    public void Draw(LitShader shader, in DinoLook look)
+    public void Draw(LitShader shader, in DinoLook look) => Draw(shader, look, Color.White);
+
+    /// <summary>Draws one dinosaur with every colour multiplied by <paramref name="tint"/> (a silhouette, a fade).</summary>
+    public void Draw(LitShader shader, in DinoLook look, Color tint)
     {
         DinoPose.Evaluate(look.Type, look.State, look.StateTime, look.BabyWeight, _pose);
         for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
         {
             if (_library.TryPart(look.Type, (DinoPart)part, out Mesh mesh))
             {
-                shader.Draw(mesh, look.World * ToRaylib(_pose[part]), Color.White);
+                shader.Draw(mesh, look.World * ToRaylib(_pose[part]), tint);
             }
         }
 
-        shader.Draw(_library.Eye(look.Type, look.Eyes, false), look.World * ToRaylib(_pose[(int)DinoPart.EyeLeft]), Color.White);
-        shader.Draw(_library.Eye(look.Type, look.Eyes, true), look.World * ToRaylib(_pose[(int)DinoPart.EyeRight]), Color.White);
+        shader.Draw(_library.Eye(look.Type, look.Eyes, false), look.World * ToRaylib(_pose[(int)DinoPart.EyeLeft]), tint);
+        shader.Draw(_library.Eye(look.Type, look.Eyes, true), look.World * ToRaylib(_pose[(int)DinoPart.EyeRight]), tint);
 
         if (look.Type == DinoType.Dimorphodon && look.GlideTrail > 0f)
         {
-            var tint = new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(look.GlideTrail, 0f, 1f) * 170f));
+            var trail = new Color(tint.R, tint.G, tint.B, (byte)(Math.Clamp(look.GlideTrail, 0f, 1f) * 170f * tint.A / 255f));
             TipsInModel(look.Type, _pose, out Vector3 left, out Vector3 right);
-            shader.Draw(_library.Trail, look.World * ToRaylib(Matrix4x4.CreateTranslation(left)), tint);
-            shader.Draw(_library.Trail, look.World * ToRaylib(Matrix4x4.CreateTranslation(right)), tint);
+            shader.Draw(_library.Trail, look.World * ToRaylib(Matrix4x4.CreateTranslation(left)), trail);
+            shader.Draw(_library.Trail, look.World * ToRaylib(Matrix4x4.CreateTranslation(right)), trail);
         }
     }
 
