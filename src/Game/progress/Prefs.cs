@@ -122,10 +122,13 @@ public static partial class Prefs
         string key = DinoLevelKey(dinoType);
         // One query on the usual path: every racer reads its form's level at every switch.
         int level = Storage.GetInt(key, int.MinValue);
-        if (level != int.MinValue)
+        if (level >= 0 && level <= MaxDinoLevel)
             return level;
-        if (!Storage.HasKey(key))
+        if (level == int.MinValue && !Storage.HasKey(key))
+        {
             Storage.SetInt(key, 0);
+            return 0;
+        }
         return ReadWithin(key, 0, 0, MaxDinoLevel);
     }
 
