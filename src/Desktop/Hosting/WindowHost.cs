@@ -45,7 +45,7 @@ public sealed class WindowHost : IHostLoop
     public bool Open(TextWriter errors)
     {
         // A window already open in this process (a test run's one window) is used as it is and left open.
-        _ownsWindow = !Raylib.IsWindowReady();
+        _ownsWindow = !DisplayProbe.HasDisplay || !Raylib.IsWindowReady();
         _open = !_ownsWindow || GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
             ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors);
         if (_open)
