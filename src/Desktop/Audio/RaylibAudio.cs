@@ -16,7 +16,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     public RaylibAudio(ClipLibrary library, Action<string>? warn = null)
     {
         warn ??= Console.Error.WriteLine;
-        Raylib.InitAudioDevice();
+        SoundLibraryNoise.Quietly(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             warn("Audio: no audio device available; the game runs silent.");

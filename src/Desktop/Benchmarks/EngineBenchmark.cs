@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Morphosaur.Desktop.Hosting;
 using Morphosaur.Engine;
 
 namespace Morphosaur.Desktop.Benchmarks;
@@ -12,22 +13,16 @@ public static class EngineBenchmark
 
     public static void Run(TextWriter output)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "morphosaur-bench-" + Environment.ProcessId);
-        using (var runtime = new EngineRuntime(new EngineOptions { DataFolder = folder, Log = new EngineLog { EchoToConsole = false } }))
+        using var bench = new BenchRuntime("engine");
+        using (EngineRuntime runtime = bench.Start(BuildSpinners))
         {
-            for (int i = 0; i < Components; i++)
-            {
-                var go = new GameObject("Spinner");
-                go.AddComponent<Spinner>();
-                go.Transform.Position = new Vector3(i, 0f, 0f);
-            }
             for (int i = 0; i < WarmupFrames; i++)
-                runtime.Tick(1f / 60f);
+                runtime.Tick(HostCore.FrameTime);
 
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (int i = 0; i < MeasuredFrames; i++)
-                runtime.Tick(1f / 60f);
+                runtime.Tick(HostCore.FrameTime);
             watch.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
@@ -36,13 +31,15 @@ public static class EngineBenchmark
             output.WriteLine($"engine: {msPerFrame:0.0000} ms per frame, {msPerFrame * 1000.0 / Components:0.000} µs per component per frame");
             output.WriteLine($"engine: {(double)bytes / MeasuredFrames:0.0} managed bytes allocated per frame in steady state");
         }
-        try
+    }
+
+    private static void BuildSpinners(EngineRuntime runtime)
+    {
+        for (int i = 0; i < Components; i++)
         {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-            // Left-over temp folder; harmless.
+            var go = new GameObject("Spinner");
+            go.AddComponent<Spinner>();
+            go.Transform.Position = new Vector3(i, 0f, 0f);
         }
     }
 

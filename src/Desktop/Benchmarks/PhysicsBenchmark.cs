@@ -22,9 +22,10 @@ public static class PhysicsBenchmark
 
     private static void RunScene(TextWriter output, int bodies)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "morphosaur-bench-physics-" + Environment.ProcessId);
-        using (var runtime = new EngineRuntime(new EngineOptions { DataFolder = folder, Log = new EngineLog { EchoToConsole = false } }))
+        using var bench = new BenchRuntime("physics");
+        using (EngineRuntime runtime = bench.Create())
         {
+            // The world is stepped directly below, without frames, so the scene is built at once.
             BuildScene(bodies);
             PhysicsWorld world = runtime.Physics;
             for (int i = 0; i < WarmupSteps; i++)
@@ -42,14 +43,6 @@ public static class PhysicsBenchmark
             output.WriteLine($"physics: {bodies,3} bodies: {moving,8:0.0} µs per step while falling and colliding ({movingBytes:0.0} B/step), " +
                 $"{resting,8:0.0} µs per step at rest, {asleep} asleep ({restingBytes:0.0} B/step)");
             output.WriteLine($"physics: {bodies,3} bodies: {rayMicros:0.00} µs per ray cast, {rayBytes:0.00} B per ray cast ({hits} of {RayCasts} hit)");
-        }
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-            // Left-over temp folder; harmless.
         }
     }
 

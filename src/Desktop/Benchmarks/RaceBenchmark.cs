@@ -23,8 +23,8 @@ public static class RaceBenchmark
         bool logWas = Debugger.Enabled;
         Debugger.Enabled = developmentLog;
         output.WriteLine(developmentLog ? "race, development build (game log on):" : "race, device build (game log off):");
-        string folder = Path.Combine(Path.GetTempPath(), "morphosaur-race-bench-" + Environment.ProcessId);
-        using (var runtime = new EngineRuntime(new EngineOptions { DataFolder = folder, Seed = 1, Log = new EngineLog { EchoToConsole = false } }))
+        using var bench = new BenchRuntime("race");
+        using (EngineRuntime runtime = bench.Create())
         {
             var options = new RaceSceneOptions { Content = content, Level = level, AutoStart = true, AutoPlay = true, Seed = 1 };
             var run = new RaceRun(runtime, options, TimeLimit);
@@ -49,14 +49,6 @@ public static class RaceBenchmark
             output.WriteLine($"race: {(double)bytes / Math.Max(frames, 1):0.0} managed bytes allocated per frame while racing ({frames} frames)");
         }
         Debugger.Enabled = logWas;
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // The store may still hold its file for a moment; the temp folder is cleaned up anyway.
-        }
     }
 
     private static int LongestLevel(GameContent content)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Morphosaur.Desktop.Demo;
+using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
 using Raylib_cs;
@@ -14,46 +15,29 @@ public static class WindowBenchmark
 
     public static void Run(TextWriter output)
     {
-        if (!Platform.DisplayProbe.HasDisplay)
+        // Unpaced and without multisampling, so the figures are the renderer's own cost.
+        if (!GameWindow.Open(540, 960, "Morphosaur benchmark", 0, 0, TextWriter.Null))
         {
             output.WriteLine("window: no display; run under xvfb-run");
             return;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "Morphosaur benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            output.WriteLine("window: no display; run under xvfb-run");
-            return;
-        }
-        Raylib.SetTargetFPS(0);
-        string folder = Path.Combine(Path.GetTempPath(), "morphosaur-bench-window-" + Environment.ProcessId);
         try
         {
-            Measure(output, "empty window", folder, static _ => { });
-            Measure(output, "demo scene", folder, DemoScene.Build);
+            using var bench = new BenchRuntime("window");
+            Measure(output, "empty window", bench, static _ => { });
+            Measure(output, "demo scene", bench, DemoScene.Build);
         }
         finally
         {
             Raylib.CloseWindow();
-            try
-            {
-                Directory.Delete(folder, true);
-            }
-            catch (IOException)
-            {
-                // A leftover temp folder is harmless.
-            }
         }
         PhysicsBenchmark.Run(output);
     }
 
-    private static void Measure(TextWriter output, string name, string folder, Action<EngineRuntime> scene)
+    private static void Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene)
     {
-        using var runtime = new EngineRuntime(new EngineOptions { DataFolder = folder, Log = new EngineLog { EchoToConsole = false } });
+        using EngineRuntime runtime = bench.Start(scene);
         using var renderer = new GameRenderer();
-        runtime.SetSceneBuilder(scene);
-        runtime.RequestSceneLoad();
         for (int i = 0; i < WarmupFrames; i++)
             Frame(runtime, renderer);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -68,7 +52,7 @@ public static class WindowBenchmark
 
     private static void Frame(EngineRuntime runtime, GameRenderer renderer)
     {
-        runtime.Tick(1f / 60f);
+        runtime.Tick(HostCore.FrameTime);
         Raylib.BeginDrawing();
         renderer.Draw(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();

@@ -1,12 +1,13 @@
-using System.Text.Json.Nodes;
 using Morphosaur.Desktop.Demo;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
+using VantrelMonetization.AdsManagement;
+using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
-/// <summary>Chooses the scene the command line asks for and what its report holds.</summary>
+/// <summary>Chooses the scene the command line asks for: the demo, a level's track to look at, or a race.</summary>
 public sealed class GameScenes
 {
     private readonly HostOptions _options;
@@ -18,6 +19,14 @@ public sealed class GameScenes
         _content = content;
     }
 
+    /// <summary>The chosen scene for <see cref="HostCore.Run"/>.</summary>
+    public HostScene Scene => new() { Build = Build, IsRace = BuildsRace };
+
+    /// <summary>A race with racers: headless with --autostart, and in the window unless a level is only looked at.</summary>
+    private bool BuildsRace => !_options.Demo && (_options.Headless
+        ? _options.AutoStart
+        : _options.Level is null || _options.AutoStart || _options.AutoPlay);
+
     public void Build(EngineRuntime runtime)
     {
         if (_options.Demo)
@@ -25,7 +34,17 @@ public sealed class GameScenes
             DemoScene.Build(runtime);
             return;
         }
-        if (_options.Headless || (_options.Level is not null && !_options.AutoStart && !_options.AutoPlay))
+        if (runtime.SceneLoadCount == 1)
+            PrepareServices(runtime);
+        AdsSceneObjects.Create(_content.Ads);
+        AnalyticsSceneObjects.Create();
+        if (_options.Headless && BuildsRace)
+        {
+            // As fast as it goes: no light, no hints, nobody to read them.
+            RaceSceneBuilder.Build(RaceOptions());
+            return;
+        }
+        if (!BuildsRace)
         {
             TrackScene.Build(_content, _options.Level);
             if (!_options.Headless)
@@ -38,17 +57,26 @@ public sealed class GameScenes
     /// <summary>The race in the window: started by --autostart or by Space, forms on the keys 1 to 7.</summary>
     private void BuildRace()
     {
-        RaceSceneBuilder.Build(new RaceSceneOptions
-        {
-            Content = _content,
-            Level = _options.Level,
-            AutoStart = _options.AutoStart,
-            AutoPlay = _options.AutoPlay,
-            Seed = _options.Seed,
-        });
+        RaceSceneBuilder.Build(RaceOptions());
         TrackScene.AddSun();
         RaceHints.Build(withPlayKey: !_options.AutoStart);
     }
 
-    public JsonObject Report(EngineRuntime runtime) => new() { ["level"] = RunReport.Level() };
+    // Once per run: the seeded ad services, and the simulated network as --offline says.
+    private void PrepareServices(EngineRuntime runtime)
+    {
+        AdsSceneObjects.ConfigureServices(_content.AdServices, _options.Seed);
+        AnalyticsSceneObjects.ConfigureServices(runtime, _content.Analytics);
+        if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
+            headless.ReachabilityOverride = NetworkReachability.NotReachable;
+    }
+
+    private RaceSceneOptions RaceOptions() => new()
+    {
+        Content = _content,
+        Level = _options.Level,
+        AutoStart = _options.AutoStart,
+        AutoPlay = _options.AutoPlay,
+        Seed = _options.Seed,
+    };
 }

@@ -1,42 +1,98 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Morphosaur.Engine;
+using Morphosaur.Game.Scene;
+using VantrelMonetization.AdsManagement;
+using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
-/// <summary>The JSON report a headless run writes: what was built and what happened.</summary>
-public static class RunReport
+/// <summary>The JSON report of a run (window or headless) and the one line that sums it up for the player.</summary>
+public sealed class RunReport
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    /// <summary>The built level, or null when no level was built.</summary>
-    public static JsonObject? Level()
+    private RunReport(string json, string outcome)
     {
-        LevelManager? manager = LevelManager.Instance;
-        if (manager is null || !manager.currentLevelLoaded)
-            return null;
-        LevelReport level = LevelReport.From(manager);
-        var segments = new JsonArray();
-        foreach (string name in level.Segments)
-            segments.Add(name);
-        var dinos = new JsonArray();
-        foreach (DinoType dino in level.DinoTypes)
-            dinos.Add(dino.ToString());
-        return new JsonObject
-        {
-            ["index"] = level.Index,
-            ["stageId"] = level.StageId,
-            ["segments"] = segments,
-            ["startZ"] = level.StartZ,
-            ["endZ"] = level.EndZ,
-            ["dinoTypes"] = dinos,
-        };
+        Json = json;
+        Outcome = outcome;
     }
 
-    public static void Write(string path, JsonObject report)
+    /// <summary>The level, every racer's result, and the game seconds, frames and wall seconds of the run.</summary>
+    public string Json { get; }
+
+    /// <summary>How the player did, in a few words ("you finished 2nd of 4 in 41.3 game seconds").</summary>
+    public string Outcome { get; }
+
+    /// <summary>The report of the runtime's current scene; a run that built no level reports its level as null.</summary>
+    public static RunReport Capture(EngineRuntime runtime, double wallSeconds)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
-        File.WriteAllText(path, report.ToJsonString(Indented));
+        RaceReport? race = RaceReport.Capture(runtime, wallSeconds);
+        if (race is null)
+        {
+            var empty = new JsonObject
+            {
+                ["level"] = null,
+                ["racers"] = new JsonArray(),
+                ["gameSeconds"] = (float)runtime.Clock.GameTime,
+                ["frames"] = runtime.Clock.FrameCount,
+                ["wallSeconds"] = wallSeconds,
+            };
+            return new RunReport(WithServices(empty), "no level was built");
+        }
+
+        return new RunReport(WithServices(JsonNode.Parse(race.ToJson())!.AsObject()), Describe(race));
+    }
+
+    // What the ad and analytics services did during the run, beside the race.
+    private static string WithServices(JsonObject report)
+    {
+        report["ads"] = AdsReport.Build();
+        report["analytics"] = AnalyticsReport.Build();
+        return report.ToJsonString(Indented);
+    }
+
+    /// <summary>
+    /// Writes the report to <paramref name="path"/> and says where it went; when it cannot be written, says
+    /// why and prints it to standard output instead, so the run's results are not lost.
+    /// </summary>
+    public int Deliver(string path, Launch launch)
+    {
+        if (OutputFile.TryWrite(path, Encoding.UTF8.GetBytes(Json), out string reason))
+        {
+            launch.Output.WriteLine($"Report written to {path}: {Outcome}.");
+            return HostExit.Ok;
+        }
+
+        launch.Errors.WriteLine($"Could not write the report to {path}: {reason}. The report follows on standard output.");
+        launch.Output.WriteLine(Json);
+        return HostExit.OutputNotWritten;
+    }
+
+    private static string Describe(RaceReport race)
+    {
+        RacerReport? player = race.Player;
+        if (player is null)
+            return "no race was run";
+        var text = CultureInfo.InvariantCulture;
+        if (player.Finished)
+            return string.Format(text, "you finished {0} of {1} in {2:0.0} game seconds", Ordinal(player.Place), race.Racers.Count, player.FinishTime);
+        if (player.Died)
+            return string.Format(text, "your racer died; the run stopped at {0:0.0} game seconds", race.GameSeconds);
+        return string.Format(text, "you had not finished when the run stopped at {0:0.0} game seconds", race.GameSeconds);
+    }
+
+    private static string Ordinal(int place)
+    {
+        string suffix = (place % 100) is >= 11 and <= 13 ? "th" : (place % 10) switch
+        {
+            1 => "st",
+            2 => "nd",
+            3 => "rd",
+            _ => "th",
+        };
+        return place.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 }

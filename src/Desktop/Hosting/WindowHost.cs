@@ -3,97 +3,105 @@ using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: ticks the engine with the real frame time, draws the scene and the UI, feeds mouse
-/// and keyboard in, and turns focus loss and minimising into the application's pause, closing into its quit.
+/// The game in a window: ticks the engine with the real frame time, draws the scene and the UI, plays the
+/// sound, feeds mouse and keyboard in, and turns focus loss and minimising into the application's pause.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IHostLoop
 {
     private readonly HostOptions _options;
+    private Func<EngineRuntime, IFrameRenderer> _createRenderer;
+    private DesktopPlatform? _platform;
+    private RaylibAudio? _audio;
+    private IFrameRenderer? _renderer;
+    private bool _open;
+    private bool _everFocused;
+    private bool _ownsWindow;
 
-    public WindowHost(HostOptions options) => _options = options;
-
-    /// <summary>Runs until the window closes (or the frame or time limit); returns the process exit code.</summary>
-    public int Run(Action<EngineRuntime> buildScene, Func<EngineRuntime, IFrameRenderer> createRenderer)
+    public WindowHost(HostOptions options, Func<EngineRuntime, IFrameRenderer>? createRenderer = null)
     {
-        if (!DisplayProbe.HasDisplay)
-        {
-            // Raylib cannot recover from a window it could not open; say so before trying.
-            Console.Error.WriteLine("No display to open the game window on (DISPLAY and WAYLAND_DISPLAY are unset). Run it in a desktop session, under xvfb-run, or with --headless.");
-            return 1;
-        }
-        // A window already open in this process (a test run's one window) is used as it is and left open.
-        bool ownsWindow = !Raylib.IsWindowReady();
-        if (ownsWindow)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Morphosaur");
-            if (!Raylib.IsWindowReady())
-            {
-                // Closing a window that never opened would touch GL that was never loaded.
-                Console.Error.WriteLine("Could not open a window; run with --headless where there is no display.");
-                return 1;
-            }
-        }
-        Raylib.SetTargetFPS(60);
-        // Escape belongs to the game (the settings panel), not to Raylib's quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
-
-        var platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
-        using var runtime = new EngineRuntime(new EngineOptions { DataFolder = _options.DataDir, Seed = _options.Seed, Platform = platform });
-        var clips = new ClipLibrary();
-        EngineAudioOutput.RegisterLengths(clips);
-        using var audio = new RaylibAudio(clips, warning => runtime.Log.Warning(warning));
-        runtime.AudioOutput = new EngineAudioOutput(audio);
-        IFrameRenderer renderer = createRenderer(runtime);
-        runtime.SetSceneBuilder(buildScene);
-        runtime.RequestSceneLoad();
-
-        var wall = Stopwatch.StartNew();
-        bool everFocused = false;
-        int frame = 0;
-        try
-        {
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !LimitReached(frame, wall))
-            {
-                everFocused |= Raylib.IsWindowFocused();
-                // Without a window manager (as under Xvfb) focus never arrives; that is not a pause.
-                bool away = Raylib.IsWindowMinimized() || (everFocused && !Raylib.IsWindowFocused());
-                runtime.SetPaused(away);
-
-                platform.ScreenWidth = Raylib.GetScreenWidth();
-                platform.ScreenHeight = Raylib.GetScreenHeight();
-                RaylibInput.Poll(runtime.Input);
-                runtime.Tick(Raylib.GetFrameTime());
-                audio.Update();
-                frame++;
-
-                Raylib.BeginDrawing();
-                renderer.Draw(runtime, platform.ScreenWidth, platform.ScreenHeight);
-                if (_options.ScreenshotPath is string path && LimitReached(frame, wall))
-                {
-                    if (!Screenshot.Save(path))
-                        Console.Error.WriteLine($"Could not write the screenshot to {path}");
-                }
-                Raylib.EndDrawing();
-            }
-        }
-        finally
-        {
-            runtime.NotifyQuit();
-            renderer.Dispose();
-            if (ownsWindow)
-                Raylib.CloseWindow();
-        }
-        return 0;
+        _options = options;
+        _createRenderer = createRenderer ?? (static _ => new GameRenderer());
     }
 
-    private bool LimitReached(int frame, Stopwatch wall) =>
-        (_options.Frames is int frames && frame >= frames)
-        || (_options.Seconds is float seconds && wall.Elapsed.TotalSeconds >= seconds);
+    public bool Headless => false;
+
+    public IPlatformServices? Platform => _platform;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs <paramref name="buildScene"/> in the window until it closes (or the frame or time limit); returns the exit code.</summary>
+    public int Run(Action<EngineRuntime> buildScene, Func<EngineRuntime, IFrameRenderer> createRenderer)
+    {
+        _createRenderer = createRenderer;
+        return new HostCore(new Launch(_options, Console.Out, Console.Error)).Run(this, new HostScene { Build = buildScene });
+    }
+
+    public bool Open(TextWriter errors)
+    {
+        // A window already open in this process (a test run's one window) is used as it is and left open.
+        _ownsWindow = !DisplayProbe.HasDisplay || !Raylib.IsWindowReady();
+        _open = !_ownsWindow || GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
+            ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors);
+        if (_open)
+            _platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Offline = _options.Offline };
+        return _open;
+    }
+
+    public void Attach(EngineRuntime runtime, ClipLibrary clips)
+    {
+        _audio = new RaylibAudio(clips, warning => runtime.Log.Warning(warning));
+        runtime.AudioOutput = new EngineAudioOutput(_audio);
+        _renderer = _createRenderer(runtime);
+    }
+
+    public void Tick(EngineRuntime runtime)
+    {
+        _everFocused |= Raylib.IsWindowFocused();
+        // Without a window manager (as under Xvfb) focus never arrives; that is not a pause.
+        bool away = Raylib.IsWindowMinimized() || (_everFocused && !Raylib.IsWindowFocused());
+        runtime.SetPaused(away);
+
+        _platform!.ScreenWidth = Raylib.GetScreenWidth();
+        _platform.ScreenHeight = Raylib.GetScreenHeight();
+        if (Raylib.IsKeyPressed(KeyboardKey.F8))
+            _platform.Offline = !_platform.Offline;
+        // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
+        if (!AdOverlayRenderer.HandleInput(ServiceClock.Of(runtime).Display, _platform.ScreenWidth, _platform.ScreenHeight))
+            RaylibInput.Poll(runtime.Input);
+        runtime.Tick(Raylib.GetFrameTime());
+        _audio!.Update();
+    }
+
+    public double Elapsed(EngineRuntime runtime, Stopwatch wall) => wall.Elapsed.TotalSeconds;
+
+    public bool Present(EngineRuntime runtime, bool last, TextWriter errors)
+    {
+        bool saved = true;
+        Raylib.BeginDrawing();
+        _renderer!.Draw(runtime, _platform!.ScreenWidth, _platform.ScreenHeight);
+        if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, out string reason))
+        {
+            errors.WriteLine($"Could not write the screenshot to {path}: {reason}.");
+            saved = false;
+        }
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        _audio?.Dispose();
+        _audio = null;
+        if (_open && _ownsWindow)
+            Raylib.CloseWindow();
+        _open = false;
+    }
 }

@@ -11,7 +11,11 @@ public sealed class DesktopPlatform : IPlatformServices
 {
     private readonly HeadlessPlatform _base = new();
 
-    public NetworkReachability InternetReachability => _base.InternetReachability;
+    /// <summary>The simulated network is down: the game and the ad and analytics services see no internet.</summary>
+    public bool Offline { get; set; }
+
+    // The services are simulations, so the network the game sees is the simulated one, up unless switched off.
+    public NetworkReachability InternetReachability => Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public int SystemMemoryMB => _base.SystemMemoryMB;
 

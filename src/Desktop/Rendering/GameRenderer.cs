@@ -1,6 +1,7 @@
 using Morphosaur.Desktop.Fonts;
 using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
+using Morphosaur.Sdk.Simulation;
 
 namespace Morphosaur.Desktop.Rendering;
 
@@ -12,6 +13,7 @@ public sealed class GameRenderer : IFrameRenderer
     {
         Scene = new SceneRenderer();
         UI = new UIRenderer(new FontAtlas(knownTexts));
+        Ads = new AdOverlayRenderer(UI.Font);
         if (dinoPictures is not null)
         {
             using var painter = new DinoPictures();
@@ -23,11 +25,15 @@ public sealed class GameRenderer : IFrameRenderer
 
     public UIRenderer UI { get; }
 
+    /// <summary>The ad services' full-screen ads, consent form and toasts, over everything.</summary>
+    public AdOverlayRenderer Ads { get; }
+
     public void Draw(EngineRuntime runtime, int width, int height)
     {
         if (Scene.Begin(runtime))
             Scene.DrawAndEnd(runtime);
         UI.Draw(runtime);
+        Ads.Draw(ServiceClock.Of(runtime).Display, width, height);
     }
 
     public void Dispose()

@@ -176,6 +176,27 @@ public sealed partial class ContentNode
         return result;
     }
 
+    /// <summary>A list of texts; an empty list when missing and <paramref name="optional"/>.</summary>
+    public string[] StringArray(string field, bool optional = false)
+    {
+        if (optional && !Has(field))
+        {
+            _read.Add(field);
+            return [];
+        }
+
+        var items = Items(field);
+        var result = new string[items.Count];
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].ValueKind != JsonValueKind.String)
+                throw Fail($"{field}[{i}]", "expected a text, found " + Describe(items[i]));
+            result[i] = items[i].GetString()!;
+        }
+
+        return result;
+    }
+
     /// <summary>A list of enumeration members, each written by its exact name.</summary>
     public T[] EnumArray<T>(string field)
         where T : struct, System.Enum

@@ -1,4 +1,7 @@
 using Morphosaur.Engine.Content;
+using Morphosaur.Sdk.Ads.Simulation;
+using Morphosaur.Sdk.Analytics;
+using VantrelMonetization.AdsManagement;
 
 namespace Morphosaur.Game.Content;
 
@@ -11,6 +14,7 @@ public static class ContentLoader
     public const string DinosFile = "content/dinos.json";
     public const string PlatformsFile = "content/platforms.json";
     public const string LevelsFile = "content/levels.json";
+    public const string ServicesFile = "content/services.json";
 
     /// <summary>The content folder shipped beside the game's binaries.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -21,6 +25,9 @@ public static class ContentLoader
         var platforms = ContentFile.Read(folder, PlatformsFile, PlatformCatalogueReader.Read);
         var levels = ContentFile.Read(folder, LevelsFile, LevelCatalogueReader.Read);
         ContentConsistency.Check(dinos, platforms, levels);
-        return new GameContent { Dinos = dinos, PlatformData = platforms, Levels = levels };
+        var adServices = ContentFile.Read(folder, ServicesFile, AdServiceSettingsReader.Read);
+        var ads = ContentFile.Read(folder, AdsSettingReader.File, root => AdsSettingReader.Read(root, adServices.MaxSdkKey));
+        var analytics = ContentFile.Read(folder, ServicesFile, AnalyticsSettingsReader.Read);
+        return new GameContent { Dinos = dinos, PlatformData = platforms, Levels = levels, Ads = ads, AdServices = adServices, Analytics = analytics };
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
+using VantrelMonetization.EventsTracking;
 
 /// <summary>
 /// The scene's look-ups into the catalogues: forms, segments, pictures and upgrade prices, and the
@@ -76,6 +77,22 @@ public sealed class DataManager : Component
 
         Debugger.LogError(string.Format(CultureInfo.InvariantCulture, "Couldn't find dino upgrade price data for the DinoType {0}", dinoType));
         return 50;
+    }
+
+    /// <summary>Reports a tutorial step while the tutorial runs, up to the last user level whose steps are reported.</summary>
+    public void TrackTutorialStep(TutorialStepType step)
+    {
+        if (Prefs.TutNode != 1)
+            return;
+        LevelManager? level = LevelManager.Instance;
+        if (level == null)
+            return;
+        if (level.lastLoadedUserLevel > maxTutorialEventLevel)
+        {
+            Debugger.LogError("Tutorials are being logged event user level passed threshold");
+            return;
+        }
+        EventsTracker.Instance?.TrackTutorialStepStatus(level.LastLoadedStageID, step, Prefs.UserLevel);
     }
 
     protected override void Awake() => instance = this;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morphosaur.Engine;
+using VantrelMonetization.EventsTracking;
 
 public sealed partial class LevelManager
 {
@@ -57,7 +58,11 @@ public sealed partial class LevelManager
     public void StartGameplay()
     {
         if (Prefs.TutNode == 0 && lastLoadedUserLevel == 1)
+        {
             Prefs.TutNode = 1;
+            EventsTracker.Instance?.TrackEvent("TutorialStarted", null);
+        }
+        DataManager.instance?.TrackTutorialStep(TutorialStepType.LevelStart);
         if (cameraController != null)
             cameraController.firstTouch = true;
         currentLevelState = LevelSate.InPlay;

@@ -7,7 +7,7 @@ public sealed class HostOptionsTests
     [Fact]
     public void A_full_command_line_is_read_into_its_options()
     {
-        HostOptions? o = HostOptions.Parse(
+        HostOptions? o = CommandLine.Parse(
             ["--headless", "--frames", "120", "--seed", "-3", "--level", "4", "--window", "720x1280", "--autostart", "--autoplay", "--report", "r.json"],
             out string? error);
 
@@ -34,7 +34,7 @@ public sealed class HostOptionsTests
     {
         string[] args = value is null ? [option] : [option, value];
 
-        HostOptions? o = HostOptions.Parse(args, out string? error);
+        HostOptions? o = CommandLine.Parse(args, out string? error);
 
         Assert.Null(o);
         Assert.Contains(named, error);

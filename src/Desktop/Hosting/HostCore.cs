@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Morphosaur.Desktop.Audio;
+using Morphosaur.Engine;
+using Morphosaur.Game.Scene;
+
+namespace Morphosaur.Desktop.Hosting;
+
+/// <summary>
+/// The one place a run of the game is put together, for the window, headless runs and the benchmarks alike:
+/// it creates the engine runtime (save folder, seed, log, clip lengths), registers the scene builder, runs
+/// the frame loop until something ends it, and writes the report.
+/// </summary>
+public sealed class HostCore
+{
+    /// <summary>Frame time of headless runs and benchmarks.</summary>
+    public const float FrameTime = FixedFrame.Seconds;
+
+    /// <summary>Game seconds after which a headless race that has not ended is cut off.</summary>
+    public const float RaceTimeLimit = 300f;
+
+    /// <summary>Frames a headless run without a race or limit lasts.</summary>
+    public const int DefaultHeadlessFrames = 60;
+
+    // Synthesised once per process: the clips never change, and the music takes a moment to make.
+    private static readonly Lazy<ClipLibrary> Clips = new(static () => new ClipLibrary());
+
+    private readonly Launch _launch;
+
+    public HostCore(Launch launch) => _launch = launch;
+
+    /// <summary>
+    /// A runtime on the options' save folder and seed whose log goes to the launch's writers (or nowhere when
+    /// <paramref name="quiet"/>), with every sound clip's length known, so sources play the right time even
+    /// without sound.
+    /// </summary>
+    public EngineRuntime CreateRuntime(IPlatformServices? platform = null, bool quiet = false)
+    {
+        var log = new EngineLog { EchoToConsole = false };
+        if (!quiet)
+            log.Written += Echo;
+        EngineAudioOutput.RegisterLengths(Clips.Value);
+        return new EngineRuntime(new EngineOptions
+        {
+            DataFolder = _launch.Options.DataDir,
+            Seed = _launch.Options.Seed,
+            Platform = platform,
+            Log = log,
+        });
+    }
+
+    /// <summary>A runtime as <see cref="CreateRuntime"/> makes it, with <paramref name="scene"/> to be built on the first frame.</summary>
+    public EngineRuntime Start(Action<EngineRuntime> scene, IPlatformServices? platform = null, bool quiet = false)
+    {
+        EngineRuntime runtime = CreateRuntime(platform, quiet);
+        runtime.SetSceneBuilder(scene);
+        runtime.RequestSceneLoad();
+        return runtime;
+    }
+
+    /// <summary>Runs <paramref name="scene"/> on <paramref name="loop"/> until it ends; returns the process exit code.</summary>
+    public int Run(IHostLoop loop, HostScene scene)
+    {
+        using (loop)
+        {
+            if (!loop.Open(_launch.Errors))
+                return HostExit.NoWindow;
+            using EngineRuntime runtime = Start(scene.Build, loop.Platform);
+            loop.Attach(runtime, Clips.Value);
+            return Loop(loop, scene, runtime);
+        }
+    }
+
+    private int Loop(IHostLoop loop, HostScene scene, EngineRuntime runtime)
+    {
+        HostOptions options = _launch.Options;
+        RaceRun? race = loop.Headless && scene.IsRace ? RaceRun.Watch(runtime) : null;
+        int? frameLimit = options.Frames;
+        double? secondsLimit = options.Seconds;
+        if (race is not null)
+            secondsLimit ??= RaceTimeLimit;
+        else if (loop.Headless && frameLimit is null && secondsLimit is null)
+            frameLimit = DefaultHeadlessFrames;
+
+        int exit = HostExit.Ok;
+        int frames = 0;
+        var wall = Stopwatch.StartNew();
+        RunReport? report = null;
+        try
+        {
+            while (true)
+            {
+                // Whatever ends the run is known before the frame is drawn, so the last drawn frame is the one saved.
+                bool closing = loop.CloseRequested;
+                if (!closing)
+                {
+                    loop.Tick(runtime);
+                    frames++;
+                }
+                bool last = closing || runtime.QuitRequested
+                    || (frameLimit is int f && frames >= f)
+                    || (secondsLimit is double s && loop.Elapsed(runtime, wall) >= s)
+                    || (race is not null && race.IsOver);
+                if (!loop.Present(runtime, last, _launch.Errors))
+                    exit = HostExit.OutputNotWritten;
+                if (last)
+                    break;
+            }
+            wall.Stop();
+            if (options.ReportPath is not null || race is not null)
+                report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds);
+        }
+        finally
+        {
+            runtime.NotifyQuit();
+        }
+
+        if (report is not null && options.ReportPath is string path)
+            return Worst(exit, report.Deliver(path, _launch));
+        if (report is not null)
+            _launch.Output.WriteLine(report.Json);
+        else if (loop.Headless)
+            runtime.Log.Info($"Headless run finished after {runtime.Clock.FrameCount} frames ({runtime.Clock.GameTime:0.00} game seconds)");
+        return exit;
+    }
+
+    private static int Worst(int a, int b) => a != HostExit.Ok ? a : b;
+
+    private void Echo(LogLevel level, string message)
+    {
+        switch (level)
+        {
+            case LogLevel.Info:
+                _launch.Output.WriteLine("[info] " + message);
+                break;
+            case LogLevel.Warning:
+                _launch.Errors.WriteLine("[warning] " + message);
+                break;
+            default:
+                _launch.Errors.WriteLine("[error] " + message);
+                break;
+        }
+    }
+}

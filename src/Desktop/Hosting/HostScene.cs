@@ -1,0 +1,16 @@
+using Morphosaur.Engine;
+
+namespace Morphosaur.Desktop.Hosting;
+
+/// <summary>The scene a run builds, and whether it is a race that ends by itself.</summary>
+public sealed class HostScene
+{
+    /// <summary>Builds the scene's objects; called again on every scene reload.</summary>
+    public required Action<EngineRuntime> Build { get; init; }
+
+    /// <summary>
+    /// A race with racers: headless, the run stops once every racer has finished or died (or after
+    /// <see cref="HostCore.RaceTimeLimit"/>), and without --report the report goes to standard output.
+    /// </summary>
+    public bool IsRace { get; init; }
+}

@@ -1,0 +1,68 @@
+using Morphosaur.Desktop.Rendering;
+using Morphosaur.Engine.Content;
+using Morphosaur.Game.Content;
+
+namespace Morphosaur.Desktop.Hosting;
+
+/// <summary>
+/// The executable's entry: reads the command line, refuses what cannot work before anything starts, and
+/// runs the game (in the window or headless) or a subcommand. Messages go to the given writers, so the
+/// whole path can be run in-process.
+/// </summary>
+public static class Launcher
+{
+    /// <summary>Runs the command line <paramref name="args"/>; returns the process exit code (see <see cref="HostExit"/>).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        // "events" reads the analytics database with options of its own.
+        if (args.Count > 0 && args[0] == "events")
+            return Morphosaur.Desktop.Commands.EventsCommand.Run(args.Skip(1).ToArray(), output, errors);
+        HostOptions? options = CommandLine.Parse(args, out string? error);
+        if (options is null)
+            return Refuse(errors, error!);
+        if (options.Help)
+        {
+            output.Write(CommandLine.Usage);
+            return HostExit.Ok;
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+            return Refuse(errors, "--screenshot needs the window: a headless run draws nothing. Leave out --headless to save a screenshot.");
+
+        var launch = new Launch(options, output, errors);
+        if (options.Command is string name)
+            return CommandLine.Command(name)!.Run(launch);
+
+        // The game's diagnostic log is a developer's tool; a player's build keeps it quiet.
+        Debugger.Enabled = options.Verbose;
+        if (LoadContent(launch) is not GameContent content)
+            return HostExit.BadContent;
+        int levels = content.Levels.Levels.Length;
+        if (options.Level is int level && level >= levels)
+            return Refuse(errors, $"--level {level} is past the last level: the catalogue has {levels} levels, 0 to {levels - 1}.");
+
+        HostScene scene = new GameScenes(options, content).Scene;
+        IHostLoop loop = options.Headless ? new HeadlessHost() : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData));
+        return new HostCore(launch).Run(loop, scene);
+    }
+
+    /// <summary>The catalogues, or null after saying which file and field is wrong.</summary>
+    public static GameContent? LoadContent(Launch launch)
+    {
+        try
+        {
+            return ContentLoader.Load(ContentLoader.DefaultFolder);
+        }
+        catch (ContentException ex)
+        {
+            launch.Errors.WriteLine(ex.Message);
+            return null;
+        }
+    }
+
+    private static int Refuse(TextWriter errors, string message)
+    {
+        errors.WriteLine(message);
+        errors.WriteLine("Run with --help for the options.");
+        return HostExit.BadCommandLine;
+    }
+}

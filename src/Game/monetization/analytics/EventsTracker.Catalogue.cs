@@ -1,0 +1,178 @@
+using System.Globalization;
+using Morphosaur.Engine;
+using Morphosaur.Sdk.Analytics.AdjustSdk;
+using Morphosaur.Sdk.Analytics.ByteBrewSdk;
+using Morphosaur.Sdk.Analytics.FirebaseSdk;
+using VantrelMonetization.AdsManagement;
+
+namespace VantrelMonetization.EventsTracking;
+
+public sealed partial class EventsTracker
+{
+    /// <summary>
+    /// Reports how a level went: a progression event (and, on a win, the level's Adjust event), then
+    /// "levelStart", "levelWin", "levelFailed" or "levelQuit".
+    /// </summary>
+    internal void TrackLevelProgressionStatus(LevelProgStatusType levelProgStatusType, int stage, string itemUsed, string itemUsedCost, string environment)
+    {
+        int levNum = UserLevel;
+        switch (levelProgStatusType)
+        {
+            case LevelProgStatusType.Start:
+                TrackLevelProgression(ByteBrewProgressionTypes.Started, stage, levNum, environment);
+                break;
+            case LevelProgStatusType.Win:
+                TrackLevelProgression(ByteBrewProgressionTypes.Completed, stage, levNum, environment);
+                TrackAdjust_LevCompleteEvent(levNum);
+                break;
+            case LevelProgStatusType.Failed:
+                TrackLevelProgression(ByteBrewProgressionTypes.Failed, stage, levNum, environment);
+                break;
+            case LevelProgStatusType.Quit:
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(levelProgStatusType), levelProgStatusType, null);
+        }
+
+        string status = levelProgStatusType.ToString();
+        TrackEvent("level" + VN_Extensions.FirstLetterCapital(status), new Dictionary<string, object>
+        {
+            ["level"] = levNum,
+            ["stageID"] = stage,
+            ["currencyBalanceCash"] = UserCash,
+            ["playtimeTotal"] = _totalPlayTime,
+            ["playTimeSession"] = _sessionPlayTime,
+            ["sessionCount"] = _sessionCount,
+            ["levelType"] = environment,
+            ["totalLevelsTypePlayed"] = levNum,
+            ["itemUsed"] = itemUsed,
+            ["itemUsedCOST"] = itemUsedCost,
+            ["endReason"] = status,
+        });
+    }
+
+    /// <summary>Reports the feedback switches as stored, unless the scene was loaded less than 2 s ago.</summary>
+    internal void TrackSettingChanges(int stageId)
+    {
+        // A freshly loaded scene sets every toggle once while it builds; those are not the player's changes.
+        if (Time.TimeSinceLevelLoad < 2f)
+            return;
+        TrackEvent("settingsChanged", new Dictionary<string, object>
+        {
+            ["level"] = UserLevel,
+            ["currencyBalanceCash"] = UserCash,
+            ["playtime"] = _totalPlayTime,
+            ["stageID"] = stageId,
+            ["music"] = OnOff(_musicSettingPref),
+            ["sounds"] = OnOff(_soundSettingsPref),
+            ["haptics"] = OnOff(_hapticSettingPref),
+        });
+    }
+
+    /// <summary>Reports a step of the tutorial as "tutorialInProgress".</summary>
+    internal void TrackTutorialStepStatus(int stageID, TutorialStepType tutorialStepType, int level)
+    {
+        TrackEvent("tutorialInProgress", new Dictionary<string, object>
+        {
+            ["level"] = level,
+            ["currencyBalanceCash"] = UserCash,
+            ["playtime"] = _totalPlayTime,
+            ["stageID"] = stageID,
+            ["stepID"] = VN_Extensions.EnumIndex(tutorialStepType),
+            ["stepName"] = VN_Extensions.FirstLetterSmall(tutorialStepType.ToString()),
+        });
+    }
+
+    /// <summary>
+    /// Reports a stage of an ad impression. A completed ad with its ad unit is counted and reported as
+    /// "adShown" first; then "adImpressionLoad", "...Show", "...Click", "...Close" or "...Complete".
+    /// </summary>
+    internal void TrackAdImpressionStatus(AdsImpressionStatusType adsImpressionStatusType, AdType adType, AdCallLocation adCallLocation, double revenue, string network, string adUnitId)
+    {
+        if (adsImpressionStatusType == AdsImpressionStatusType.Complete)
+        {
+            if (string.IsNullOrEmpty(adUnitId))
+                TraceError("Can't Log Ad Shown event as Ad unit is null ");
+            else
+                AdShown(adType, adCallLocation, adUnitId, network);
+        }
+
+        string status = adsImpressionStatusType.ToString();
+        TrackEvent("adImpression" + VN_Extensions.FirstLetterCapital(status), new Dictionary<string, object>
+        {
+            ["level"] = UserLevel,
+            ["currencyBalanceCash"] = UserCash,
+            ["playtime"] = _totalPlayTime,
+            ["revenue"] = revenue,
+            ["network"] = network,
+            ["location"] = VN_Extensions.FirstLetterSmall(adCallLocation.ToString()),
+            ["adCount"] = _adCount,
+            ["adTypeCount"] = AdTypeCount(adType),
+            ["type"] = VN_Extensions.FirstLetterSmall(adType.ToString()),
+            ["status"] = VN_Extensions.FirstLetterSmall(status),
+        });
+    }
+
+    private void TrackLevelProgression(ByteBrewProgressionTypes progressionType, int stage, int levNum, string environment)
+    {
+        string stageText = stage.ToString(CultureInfo.InvariantCulture);
+        string levelText = levNum.ToString(CultureInfo.InvariantCulture);
+        var parameters = new Dictionary<string, object>
+        {
+            ["ProgType"] = progressionType.ToString(),
+            ["Environment"] = environment,
+            ["Stage"] = stageText,
+            ["LevelNumber"] = levelText,
+        };
+        // These two sends skip the readiness test of the common path.
+        if (LogOnByteBrew)
+        {
+            ByteBrew.NewProgressionEvent(progressionType, environment, stageText, levelText);
+            TraceEvent(SDKType.ByteBrew, "levelProgression", parameters);
+        }
+        if (LogOnGoogleAnalytics)
+        {
+            TraceEvent(SDKType.GoogleAnalytics, "levelProgression", parameters);
+            FirebaseAnalytics.LogEvent("levelProgression", FirebaseParameters.From(parameters));
+        }
+    }
+
+    private void TrackAdjust_LevCompleteEvent(int levelNumber)
+    {
+        AdjustLevelTokenData[]? tokens = AdsManager.Instance?.adsSettings?.adjustLevelTokenDatas;
+        if (tokens is null)
+            return;
+        foreach (AdjustLevelTokenData entry in tokens)
+        {
+            if (entry.levelNumber != levelNumber)
+                continue;
+            TraceObject(string.Format(CultureInfo.InvariantCulture, "Tracking Adjust Level Event, Level : {0}, Token: {1}", levelNumber, entry.token));
+            Adjust.TrackEvent(new AdjustEvent(entry.token));
+            return;
+        }
+    }
+
+    private void AdShown(AdType adType, AdCallLocation adCallLocation, string adUnitId, string networkName)
+    {
+        var parameters = new Dictionary<string, object>
+        {
+            ["type"] = adType.ToString(),
+            ["location"] = VN_Extensions.FirstLetterSmall(adCallLocation.ToString()),
+            ["adUnitId"] = adUnitId,
+            ["network"] = networkName,
+        };
+        _adCount++;
+        int slot = VN_Extensions.EnumIndex(adType);
+        if (slot >= 0 && slot < _adCountsPerType.Length)
+            _adCountsPerType[slot]++;
+        TrackEvent("adShown", parameters);
+    }
+
+    private int AdTypeCount(AdType adType)
+    {
+        int slot = VN_Extensions.EnumIndex(adType);
+        return slot >= 0 && slot < _adCountsPerType.Length ? _adCountsPerType[slot] : 0;
+    }
+
+    private static string OnOff(string key) => Storage.GetInt(key, 1) == 1 ? "on" : "off";
+}

@@ -1,0 +1,14 @@
+namespace Morphosaur.Sdk.Analytics.FirebaseSdk;
+
+/// <summary>The answer of Firebase's dependency check: available, or why not.</summary>
+public enum DependencyStatus
+{
+    Available = 0,
+    UnavailableDisabled = 1,
+    UnavailableInvalid = 2,
+    UnavailableMissing = 3,
+    UnavailablePermission = 4,
+    UnavailableUpdaterequired = 5,
+    UnavailableUpdating = 6,
+    UnavailableOther = 7,
+}

@@ -1,0 +1,11 @@
+namespace Morphosaur.Sdk.Analytics.Recording;
+
+/// <summary>What a recorded delivery is: an event, a user property, a progression event, an Adjust event or ad revenue.</summary>
+public enum DeliveryKind
+{
+    Event = 0,
+    UserProperty = 1,
+    Progression = 2,
+    AdjustEvent = 3,
+    AdRevenue = 4,
+}
