@@ -13,4 +13,7 @@ public sealed class HostScene
     /// <see cref="HostCore.RaceTimeLimit"/>), and without --report the report goes to standard output.
     /// </summary>
     public bool IsRace { get; init; }
+
+    /// <summary>Races after which the run stops (through scene reloads); null: a headless race stops after its one race.</summary>
+    public int? Races { get; init; }
 }

@@ -49,6 +49,11 @@ public sealed class RunReport
     // What the ad and analytics services did during the run, beside the race.
     private static string WithServices(JsonObject report)
     {
+        if (RaceLog.Entries.Count > 0)
+        {
+            report["races"] = RaceLogReport.Races();
+            report["prefs"] = RaceLogReport.Prefs();
+        }
         report["ads"] = AdsReport.Build();
         report["analytics"] = AnalyticsReport.Build();
         return report.ToJsonString(Indented);
