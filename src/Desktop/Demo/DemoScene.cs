@@ -78,78 +78,62 @@ public static class DemoScene
 
     private static void BuildUI()
     {
-        var canvasObject = new GameObject("Canvas");
-        canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>();
-
-        AddText(canvasObject.Transform, Title, new Vector2(0f, -150f), 110f, Color.White);
-        AddText(canvasObject.Transform, Subtitle, new Vector2(0f, -290f), 72f, Color.FromBytes(255, 241, 118));
-        AddText(canvasObject.Transform, PlayerName, new Vector2(0f, -400f), 72f, Color.White);
-
-        // The runner's icon, and its unlock picture filling up over its silhouette, on a pale panel.
-        Image panel = AddPicture(canvasObject.Transform, null, new Vector2(0f, 60f), null);
-        panel.RectTransform.SizeDelta = new Vector2(920f, 460f);
-        panel.Color = new Color(1f, 1f, 1f, 0.55f);
-        AddPicture(canvasObject.Transform, new Sprite(IconPicture, 256, 256), new Vector2(-230f, 60f), null);
-        AddPicture(canvasObject.Transform, new Sprite(UnlockSilhouette, 512, 512), new Vector2(230f, 60f), null);
-        Image unlock = AddPicture(canvasObject.Transform, new Sprite(UnlockPicture, 512, 512), new Vector2(230f, 60f), 0.6f);
-        unlock.GameObject.AddComponent<DemoFillSweep>().Target = unlock;
-
-        var buttonObject = new GameObject("Tap button");
-        RectTransform buttonRect = buttonObject.AddComponent<RectTransform>();
-        buttonRect.SetParent(canvasObject.Transform, false);
-        buttonRect.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(620f, 200f));
-        buttonRect.AnchoredPosition = new Vector2(0f, 180f);
-        buttonObject.AddComponent<Image>().Color = Color.FromBytes(255, 152, 0);
-        buttonObject.AddComponent<Button>();
-        AudioSource tap = buttonObject.AddComponent<AudioSource>();
+        new UICanvas("Canvas")
+        {
+            Children =
+            {
+                Line(Title, new Vector2(0f, -150f), 110f, Color.White),
+                Line(Subtitle, new Vector2(0f, -290f), 72f, Color.FromBytes(255, 241, 118)),
+                Line(PlayerName, new Vector2(0f, -400f), 72f, Color.White),
+                // The runner's icon, and its unlock picture filling up over its silhouette, on a pale panel.
+                new UIImage("Picture panel")
+                {
+                    Anchor = UIAnchor.Center,
+                    Size = new Vector2(920f, 460f),
+                    Position = new Vector2(0f, 60f),
+                    Color = new Color(1f, 1f, 1f, 0.55f),
+                    RaycastTarget = false,
+                },
+                Picture(new Sprite(IconPicture, 256, 256), new Vector2(-230f, 60f)),
+                Picture(new Sprite(UnlockSilhouette, 512, 512), new Vector2(230f, 60f)),
+                Picture(new Sprite(UnlockPicture, 512, 512), new Vector2(230f, 60f)).Keep(out UIImage unlock).With(out DemoFillSweep sweep),
+                new UIButton("Tap button")
+                {
+                    Anchor = UIAnchor.Bottom,
+                    Size = new Vector2(620f, 200f),
+                    Position = new Vector2(0f, 180f),
+                    Color = Color.FromBytes(255, 152, 0),
+                    Children = { new UIText("Text " + ButtonText, ButtonText) { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = 80f }.Keep(out UIText label) },
+                }.With(out AudioSource tap).With(out DemoTapCounter counter),
+            },
+        };
+        unlock.Fill = FillMethod.Vertical;
+        unlock.FillAmount = 0.6f;
+        sweep.Target = unlock.Image;
         tap.Clip = "tap";
-        Text label = AddText(buttonObject.Transform, ButtonText, Vector2.Zero, 80f, Color.White, stretch: true);
-        label.RaycastTarget = false;
-        DemoTapCounter counter = buttonObject.AddComponent<DemoTapCounter>();
-        counter.Label = label;
+        counter.Label = label.Text;
         counter.TapSound = tap;
         counter.OnTap = () => DropBox(8 + counter.Taps);
     }
 
-    private static Image AddPicture(Transform parent, Sprite? sprite, Vector2 position, float? fill)
+    /// <summary>A picture the host paints, at its own shape inside a 400-unit square, letting taps through.</summary>
+    private static UIImage Picture(Sprite sprite, Vector2 position) => new("Picture " + sprite.Name)
     {
-        var go = new GameObject("Picture " + (sprite?.Name ?? "panel"));
-        RectTransform rect = go.AddComponent<RectTransform>();
-        rect.SetParent(parent, false);
-        rect.SetLayout(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(400f, 400f));
-        rect.AnchoredPosition = position;
-        Image image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        if (fill is float amount)
-        {
-            image.Type = ImageType.Filled;
-            image.FillMethod = FillMethod.Vertical;
-            image.FillAmount = amount;
-        }
-        return image;
-    }
+        Anchor = UIAnchor.Center,
+        Size = new Vector2(400f, 400f),
+        Position = position,
+        Sprite = sprite,
+        PreserveAspect = true,
+        RaycastTarget = false,
+    };
 
-    private static Text AddText(Transform parent, string content, Vector2 position, float size, Color color, bool stretch = false)
+    /// <summary>A centred line of text hanging from the top of the screen.</summary>
+    private static UIText Line(string content, Vector2 position, float size, Color color) => new("Text " + content, content)
     {
-        var go = new GameObject("Text " + content);
-        RectTransform rect = go.AddComponent<RectTransform>();
-        rect.SetParent(parent, false);
-        if (stretch)
-            rect.StretchToParent();
-        else
-        {
-            rect.SetLayout(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1000f, size * 1.4f));
-            rect.AnchoredPosition = position;
-        }
-        Text text = go.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
+        Anchor = UIAnchor.Top,
+        Size = new Vector2(1000f, size * 1.4f),
+        Position = position,
+        FontSize = size,
+        Color = color,
+    };
 }

@@ -7,18 +7,20 @@ namespace Morphosaur.Engine.Content;
 /// One JSON object of a content file, read field by field. Every failure names the file, the entry
 /// and the field path; fields the object carries but nobody reads are reported as unknown by <see cref="Done"/>.
 /// </summary>
-public sealed class ContentNode
+public sealed partial class ContentNode
 {
     private readonly JsonElement _element;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);
 
     /// <summary>Wraps <paramref name="element"/>, an object found in <paramref name="file"/> under <paramref name="entry"/> at <paramref name="path"/>.</summary>
+    /// <exception cref="ContentException">The object gives one key more than once.</exception>
     public ContentNode(string file, string entry, string path, JsonElement element)
     {
         File = file;
         Entry = entry;
         Path = path;
         _element = element;
+        RefuseRepeatedKeys();
     }
 
     /// <summary>The content file as named in messages, for example "content/levels.json".</summary>
@@ -106,7 +108,7 @@ public sealed class ContentNode
         }
 
         string text = String(field);
-        return ParseEnumName<T>(text) ?? throw Fail(field, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+        return ParseEnumName<T>(text) ?? throw Fail(field, $"{ContentText.Quote(text)} is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
     }
 
     /// <summary>A combination of flags written as member names joined by '|', for example "Road|Water".</summary>
@@ -118,7 +120,7 @@ public sealed class ContentNode
         foreach (var part in text.Split('|', StringSplitOptions.TrimEntries))
         {
             var flag = ParseEnumName<T>(part)
-                ?? throw Fail(field, $"\"{part}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+                ?? throw Fail(field, $"{ContentText.Quote(part)} is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
             result |= Convert.ToUInt64(flag, CultureInfo.InvariantCulture);
         }
 
@@ -157,7 +159,7 @@ public sealed class ContentNode
         string text = String(field);
         return Engine.Color.TryParseHex(text, out var color)
             ? color
-            : throw Fail(field, $"\"{text}\" is not a colour of the form #RRGGBB or #RRGGBBAA");
+            : throw Fail(field, $"{ContentText.Quote(text)} is not a colour of the form #RRGGBB or #RRGGBBAA");
     }
 
     /// <summary>A list of whole numbers.</summary>
@@ -207,7 +209,7 @@ public sealed class ContentNode
             if (items[i].ValueKind != JsonValueKind.String)
                 throw Fail(path, "expected a text, found " + Describe(items[i]));
             string text = items[i].GetString()!;
-            result[i] = ParseEnumName<T>(text) ?? throw Fail(path, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+            result[i] = ParseEnumName<T>(text) ?? throw Fail(path, $"{ContentText.Quote(text)} is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
         }
 
         return result;
@@ -247,8 +249,11 @@ public sealed class ContentNode
             string entry = $"entry {field}[{i}]";
             if (items[i].ValueKind != JsonValueKind.Object)
                 throw Fail($"{field}[{i}]", "expected an object, found " + Describe(items[i]));
+            // A repeated label would make the label itself ambiguous: that repeat is refused before labelling.
+            if (Repeats(items[i], labelField))
+                throw Problem(File, entry, labelField, "is given more than once");
             if (items[i].TryGetProperty(labelField, out var label) && label.ValueKind == JsonValueKind.String)
-                entry += $" \"{label.GetString()}\"";
+                entry += " " + ContentText.Quote(label.GetString()!);
             var node = new ContentNode(File, entry, "", items[i]);
             result[i] = read(node);
             node.Done();
@@ -263,7 +268,7 @@ public sealed class ContentNode
         foreach (var property in _element.EnumerateObject())
         {
             if (!_read.Contains(property.Name))
-                throw Fail(property.Name, "is not a known field here");
+                throw Fail(ContentText.Shorten(property.Name), "is not a known field here");
         }
     }
 
@@ -314,9 +319,32 @@ public sealed class ContentNode
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"\"{value.GetString()}\"",
+        JsonValueKind.String => ContentText.Quote(value.GetString()!),
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        _ => value.GetRawText(),
+        _ => ContentText.Shorten(value.GetRawText()),
     };
+
+    private void RefuseRepeatedKeys()
+    {
+        // The JSON reader keeps every repeat and a look-up would silently take one of them.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in _element.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+                throw Fail(ContentText.Shorten(property.Name), "is given more than once");
+        }
+    }
+
+    private static bool Repeats(JsonElement element, string key)
+    {
+        int count = 0;
+        foreach (var property in element.EnumerateObject())
+        {
+            if (string.Equals(property.Name, key, StringComparison.Ordinal) && ++count > 1)
+                return true;
+        }
+
+        return false;
+    }
 }

@@ -50,6 +50,9 @@ public abstract class Collider : Component
 
     internal bool ShapeDirty { get; set; } = true;
 
+    /// <summary>Set when the physics library refused the collider; it stays out until it changes or enters the scene again.</summary>
+    internal bool LeftOut { get; set; }
+
     /// <summary>Size of the box in world units (after scale), its centre and rotation in the host body's frame.</summary>
     internal Vector3 ShapeSize { get; set; }
 

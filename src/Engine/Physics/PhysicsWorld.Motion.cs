@@ -12,10 +12,10 @@ public sealed partial class PhysicsWorld
         {
             Rigidbody rb = _bodies[i];
             RigidBody body = rb.Body!;
-            if (rb.MassDirty)
+            if (rb.MassDirty && !TrySetMass(rb, body))
             {
-                rb.MassDirty = false;
-                body.SetMassInertia(rb.Mass);
+                i--;
+                continue;
             }
             body.Damping = (Mathf.Clamp01(rb.Drag * dt), Mathf.Clamp01(rb.AngularDrag * dt));
             if (rb.IsKinematic)

@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _colliders.Count; i++)
             {
                 Collider c = _colliders[i];
+                if (c.LeftOut && !c.ShapeDirty)
+                    continue;
                 Rigidbody? rb = FindBody(c);
                 if (!ReferenceEquals(rb, c.Attached) || c.Shape is null)
                     Attach(c, rb);
@@ -30,6 +32,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
+            if (c.LeftOut && !c.ShapeDirty)
+                continue;
             if (c.ShapeDirty || c.Transform.PoseVersion != c.SeenPoseVersion)
                 RefreshCollider(c);
         }
@@ -62,14 +66,22 @@ public sealed partial class PhysicsWorld
     private void Attach(Collider c, Rigidbody? rb)
     {
         DetachShape(c);
+        c.LeftOut = false;
+        if (rb is null && c.GetComponentInParent<Rigidbody>() is { LeftOut: true })
+        {
+            // Its body was refused: the collider goes with it rather than standing in as a static box.
+            RemoveStaticBody(c);
+            c.LeftOut = true;
+            c.ShapeDirty = false;
+            return;
+        }
+
         Measure(c, rb, out Vector3 size, out Vector3 offset, out Quaternion rotation, out Vector3 worldCenter, out Quaternion worldRotation);
         RigidBody host;
         if (rb is not null)
         {
             RemoveStaticBody(c);
             host = rb.Body!;
-            rb.Colliders.Add(c);
-            rb.MassDirty = true;
         }
         else
         {
@@ -83,8 +95,23 @@ public sealed partial class PhysicsWorld
             host.Orientation = worldRotation.ToJitter();
         }
         JMatrix basis = JMatrix.CreateFromQuaternion(rotation.ToJitter());
-        var shape = new ColliderShape(c, size.ToJitter(), offset.ToJitter(), basis);
-        host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        ColliderShape shape;
+        try
+        {
+            shape = new ColliderShape(c, size.ToJitter(), offset.ToJitter(), basis);
+            host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            LeaveOut(c, host, size, e);
+            return;
+        }
+
+        if (rb is not null)
+        {
+            rb.Colliders.Add(c);
+            rb.MassDirty = true;
+        }
         _byShapeId[shape.ShapeId] = c;
         c.Shape = shape;
         c.Host = host;

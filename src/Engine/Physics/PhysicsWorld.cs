@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         SyncFromTransforms();
         ApplyPendingMotion(dt);
-        _world.Step(dt, multiThread: false);
+        Step(dt);
         FinishMoves();
         WriteBackPoses();
         DetectContacts();
@@ -78,6 +78,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         if (rb.Body is not null)
             return;
+        if (rb.LeftOut)
+            RetryCollidersOf(rb);
+        rb.LeftOut = false;
         RigidBody body = _world.CreateRigidBody();
         Transform t = rb.Transform;
         body.Position = t.Position.ToJitter();
@@ -115,6 +118,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         if (c.InPhysics)
             return;
         c.InPhysics = true;
+        c.LeftOut = false;
         c.ContactId = ++_nextContactId;
         _byContactId.Add(c.ContactId, c);
         _colliders.Add(c);
@@ -128,6 +132,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         DetachShape(c);
         RemoveStaticBody(c);
         c.InPhysics = false;
+        c.LeftOut = false;
         c.Attached = null;
         _byContactId.Remove(c.ContactId);
         _colliders.Remove(c);

@@ -28,6 +28,9 @@ public sealed partial class Rigidbody : Component
 
     internal bool MassDirty { get; set; } = true;
 
+    /// <summary>Set when the physics library refused the body; it and its colliders stay out until it is enabled again.</summary>
+    internal bool LeftOut { get; set; }
+
     /// <summary>Velocity change from AddForce calls, applied at the next step.</summary>
     internal Vector3 PendingVelocityChange { get; set; }
 

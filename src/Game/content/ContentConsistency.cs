@@ -52,7 +52,7 @@ internal static class ContentConsistency
         for (int i = 0; i < levels.Length; i++)
         {
             var level = levels[i];
-            string entry = $"entry levels[{i}] \"{level.name}\"";
+            string entry = $"entry levels[{i}] {ContentText.Quote(level.name)}";
             var offered = Behaviours.None;
             foreach (var type in level.dinoTypes)
                 offered |= BestFor(dinos, type);

@@ -10,15 +10,10 @@ internal static class DinoCatalogueReader
 
     public static DinoCatalogue Read(ContentNode root)
     {
-        int maxDinoLevels = root.Int("maxDinoLevels", 10);
-        if (maxDinoLevels < 2)
-            throw root.Fail("maxDinoLevels", "must be at least 2");
-        int maxTutorialEventLevel = root.Int("maxTutorialEventLevel", 3);
-        if (maxTutorialEventLevel < 0)
-            throw root.Fail("maxTutorialEventLevel", "must not be negative");
-        float increment = root.Float("perLeveDinoSpeedIncrement");
-        if (increment < 0f)
-            throw root.Fail("perLeveDinoSpeedIncrement", "must not be negative");
+        int maxDinoLevels = root.Int("maxDinoLevels", 2, 100, 10);
+        int maxTutorialEventLevel = root.Int("maxTutorialEventLevel", 0, 1000, 3);
+        // At the top upgrade level a form runs at (1 + increment × level) times its table speed.
+        float increment = root.Float("perLeveDinoSpeedIncrement", 0f, 1f);
 
         var rows = root.Entries("dinos", "dinoType", node => ReadRow(node, maxDinoLevels));
         root.Done();
@@ -65,14 +60,9 @@ internal static class DinoCatalogueReader
         };
         spritesNode.Done();
 
-        var prices = node.IntArray("upgradePrices");
+        var prices = node.IntArray("upgradePrices", 1, 1_000_000_000);
         if (prices.Length != maxDinoLevels - 1)
             throw node.Fail("upgradePrices", $"has {prices.Length} prices; maxDinoLevels {maxDinoLevels} needs {maxDinoLevels - 1}");
-        for (int i = 0; i < prices.Length; i++)
-        {
-            if (prices[i] <= 0)
-                throw node.Fail($"upgradePrices[{i}]", "must be a positive price");
-        }
 
         return new Row(
             new DinoData { dinoType = type, bestForBehaviour = best, dinoStats = stats },
@@ -86,36 +76,21 @@ internal static class DinoCatalogueReader
         if (table.Length == 0)
             throw node.Fail("behaviourBasedControllerStats", "must have at least one row");
 
-        var stats = new DinoStats(table)
+        // Ranges a race can live with: the physics stays in single precision's reach and every form moves.
+        return new DinoStats(table)
         {
-            mass = node.Int("mass"),
-            gravity = node.Float("gravity"),
-            frontRayCastBabyToAdult = node.Vector2("frontRayCastBabyToAdult"),
-            frontRayOriginOffset = node.Vector3("frontRayOriginOffset"),
-            bottomRaycastDistance = node.Float("bottomRaycastDistance"),
-            frontRaycastDistance = node.Float("frontRaycastDistance", 0f),
-            babyToAdultScale = node.Vector2("babyToAdultScale"),
+            mass = node.Int("mass", 1, 1000),
+            gravity = node.Float("gravity", 0f, 200f),
+            frontRayCastBabyToAdult = node.Vector2("frontRayCastBabyToAdult", 0.01f, 100f),
+            frontRayOriginOffset = node.Vector3("frontRayOriginOffset", -10f, 10f),
+            bottomRaycastDistance = node.Float("bottomRaycastDistance", 0.01f, 50f),
+            frontRaycastDistance = node.Float("frontRaycastDistance", 0f, 100f, 0f),
+            babyToAdultScale = node.Vector2("babyToAdultScale", 0.01f, 10f),
             canJump = node.Bool("canJump"),
-            jumpPush = node.Vector3("jumpPush", Vector3.Zero),
-            accelerationSmoothness = node.Float("accelerationSmoothness"),
-            rotationSpeed = node.Float("rotationSpeed"),
+            jumpPush = node.Vector3("jumpPush", -100f, 100f, Vector3.Zero),
+            accelerationSmoothness = node.Float("accelerationSmoothness", 0f, 1f),
+            rotationSpeed = node.Float("rotationSpeed", 0f, 100f),
         };
-
-        if (stats.mass <= 0)
-            throw node.Fail("mass", "must be positive");
-        if (stats.gravity < 0f)
-            throw node.Fail("gravity", "must not be negative");
-        if (stats.frontRayCastBabyToAdult.X <= 0f || stats.frontRayCastBabyToAdult.Y <= 0f)
-            throw node.Fail("frontRayCastBabyToAdult", "both ray lengths must be positive");
-        if (stats.bottomRaycastDistance <= 0f)
-            throw node.Fail("bottomRaycastDistance", "must be positive");
-        if (stats.babyToAdultScale.X <= 0f || stats.babyToAdultScale.Y <= 0f)
-            throw node.Fail("babyToAdultScale", "both scales must be positive");
-        if (stats.accelerationSmoothness < 0f)
-            throw node.Fail("accelerationSmoothness", "must not be negative");
-        if (stats.rotationSpeed < 0f)
-            throw node.Fail("rotationSpeed", "must not be negative");
-        return stats;
     }
 
     private static BehaviourBasedStats ReadSpeedRow(ContentNode node)
@@ -123,12 +98,9 @@ internal static class DinoCatalogueReader
         var behaviour = node.Flags<Behaviours>("behaviour");
         if (behaviour == Behaviours.None)
             throw node.Fail("behaviour", "must name at least one terrain");
-        float speed = node.Float("speed");
-        if (speed < 0f)
-            throw node.Fail("speed", "must not be negative");
-        float modifier = node.Float("accSmoothnessModifier", 1f);
-        if (modifier < 0f)
-            throw node.Fail("accSmoothnessModifier", "must not be negative");
+        // A racer must always move on: a speed of nothing would leave a race that never ends.
+        float speed = node.Float("speed", 0.1f, 100f);
+        float modifier = node.Float("accSmoothnessModifier", 0f, 2f, 1f);
         return new BehaviourBasedStats(behaviour, new DinoControllerStats(speed, modifier));
     }
 

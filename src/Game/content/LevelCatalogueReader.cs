@@ -8,9 +8,7 @@ internal static class LevelCatalogueReader
     public static LevelCatalogue Read(ContentNode root)
     {
         var shuffle = root.Enum<LevelManager.LevelShuffleType>("levelShuffleType");
-        int reward = root.Int("leveRewardValue");
-        if (reward < 0)
-            throw root.Fail("leveRewardValue", "must not be negative");
+        int reward = root.Int("leveRewardValue", 0, 1_000_000);
         var levels = root.Entries("levels", "name", ReadLevel);
         root.Done();
 
@@ -27,7 +25,7 @@ internal static class LevelCatalogueReader
             name = node.String("name"),
             dinoTypes = node.EnumArray<DinoType>("dinoTypes"),
             progressingDino = node.Enum<DinoType>("progressingDino"),
-            progressionPercentage = node.Vector2("progressionPercentage"),
+            progressionPercentage = node.Vector2("progressionPercentage", 0f, 100f),
             platformTypes = node.EnumArray<PlatformType>("platformTypes"),
         };
 
@@ -46,8 +44,8 @@ internal static class LevelCatalogueReader
         }
 
         var progress = level.progressionPercentage;
-        if (progress.X < 0f || progress.Y < progress.X)
-            throw node.Fail("progressionPercentage", "must read [before, after] with 0 <= before <= after");
+        if (progress.Y < progress.X)
+            throw node.Fail("progressionPercentage", "must read [before, after] with before <= after");
         return level;
     }
 }

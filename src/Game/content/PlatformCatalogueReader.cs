@@ -8,6 +8,11 @@ internal static class PlatformCatalogueReader
 {
     private static readonly string[] ForceModes = ["Force", "Acceleration", "Impulse", "VelocityChange"];
 
+    // How far a segment's parts may reach from its start, and the thinnest part: beyond these the physics
+    // loses its precision or refuses the box.
+    private const float Reach = 500f;
+    private const float MinSize = 0.01f;
+
     public static PlatformDataSO Read(ContentNode root)
     {
         var templates = root.Entries("platforms", "platformType", ReadTemplate);
@@ -30,14 +35,12 @@ internal static class PlatformCatalogueReader
         var template = new PlatformTemplate
         {
             platformType = node.Enum<PlatformType>("platformType"),
-            endPoint = node.Vector3("endPoint"),
+            endPoint = node.Vector3("endPoint", new Vector3(-100f, -100f, 1f), new Vector3(100f, 100f, 200f)),
             boxes = node.Objects("boxes", ReadBox),
             breakables = node.Objects("breakables", ReadBreakable, optional: true),
             triggers = node.Objects("triggers", ReadTrigger, optional: true),
         };
 
-        if (template.endPoint.Z <= 0f)
-            throw node.Fail("endPoint", "must lie ahead of the segment's start (z above 0)");
         if (!template.boxes.Any(b => b.surface != null))
             throw node.Fail("boxes", "need at least one box with a surface to race on");
 
@@ -63,9 +66,9 @@ internal static class PlatformCatalogueReader
         var box = new SegmentBoxData
         {
             name = node.String("name"),
-            position = node.Vector3("position"),
-            size = PositiveSize(node, "size"),
-            rotation = node.Vector3("rotation", Vector3.Zero),
+            position = node.Vector3("position", -Reach, Reach),
+            size = node.Vector3("size", MinSize, Reach),
+            rotation = node.Vector3("rotation", -360f, 360f, Vector3.Zero),
             color = node.Color("color"),
         };
 
@@ -84,7 +87,7 @@ internal static class PlatformCatalogueReader
         var surface = new SurfaceData
         {
             behaviours = node.Flags<Behaviours>("behaviours"),
-            extraForce = node.Vector3("extraForce", Vector3.Zero),
+            extraForce = node.Vector3("extraForce", -100f, 100f, Vector3.Zero),
             forceMode = node.String("forceMode", "Force"),
             forceOnLocalForward = node.Bool("forceOnLocalForward", false),
         };
@@ -92,7 +95,7 @@ internal static class PlatformCatalogueReader
         if (surface.behaviours == Behaviours.None)
             throw node.Fail("behaviours", "a surface must carry at least one terrain");
         if (Array.IndexOf(ForceModes, surface.forceMode) < 0)
-            throw node.Fail("forceMode", $"\"{surface.forceMode}\" is not one of {string.Join(", ", ForceModes)}");
+            throw node.Fail("forceMode", $"{ContentText.Quote(surface.forceMode)} is not one of {string.Join(", ", ForceModes)}");
         return surface;
     }
 
@@ -101,12 +104,12 @@ internal static class PlatformCatalogueReader
         var breakable = new BreakableData
         {
             name = node.String("name"),
-            position = node.Vector3("position"),
-            size = PositiveSize(node, "size"),
+            position = node.Vector3("position", -Reach, Reach),
+            size = node.Vector3("size", MinSize, Reach),
             color = node.Color("color"),
             behaviours = node.Flags<Behaviours>("behaviours"),
             soundOnBreak = node.Enum<SoundType>("soundOnBreak"),
-            blocksMassAfterBreak = node.Float("blocksMassAfterBreak", 5f),
+            blocksMassAfterBreak = node.Float("blocksMassAfterBreak", 0.01f, 1000f, 5f),
             pieces = node.Objects("pieces", ReadPiece),
         };
 
@@ -114,8 +117,6 @@ internal static class PlatformCatalogueReader
             throw node.Fail("behaviours", "a breakable obstacle must carry Rock or Timber");
         if (breakable.soundOnBreak is not (SoundType.RockBreak or SoundType.TimberBreak))
             throw node.Fail("soundOnBreak", "must be RockBreak or TimberBreak");
-        if (breakable.blocksMassAfterBreak <= 0f)
-            throw node.Fail("blocksMassAfterBreak", "must be positive");
         if (breakable.pieces.Length == 0)
             throw node.Fail("pieces", "a breakable obstacle needs at least one piece");
         return breakable;
@@ -124,9 +125,9 @@ internal static class PlatformCatalogueReader
     private static SegmentBoxData ReadPiece(ContentNode node) => new()
     {
         name = node.String("name", "Piece"),
-        position = node.Vector3("position"),
-        size = PositiveSize(node, "size"),
-        rotation = node.Vector3("rotation", Vector3.Zero),
+        position = node.Vector3("position", -Reach, Reach),
+        size = node.Vector3("size", MinSize, Reach),
+        rotation = node.Vector3("rotation", -360f, 360f, Vector3.Zero),
         color = node.Color("color"),
     };
 
@@ -134,13 +135,8 @@ internal static class PlatformCatalogueReader
     {
         name = node.String("name"),
         role = node.Enum<SegmentTriggerRole>("role"),
-        position = node.Vector3("position"),
-        size = PositiveSize(node, "size"),
+        position = node.Vector3("position", -Reach, Reach),
+        // Thinner than a racer's step along the track, a finish line could be stepped over unseen.
+        size = node.Vector3("size", 0.5f, Reach),
     };
-
-    private static Vector3 PositiveSize(ContentNode node, string field)
-    {
-        var size = node.Vector3(field);
-        return size.X > 0f && size.Y > 0f && size.Z > 0f ? size : throw node.Fail(field, "every side must be positive");
-    }
 }

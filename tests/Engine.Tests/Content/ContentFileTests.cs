@@ -17,7 +17,7 @@ public class ContentFileTests
 
     private static Network ReadNetwork(ContentNode node)
     {
-        var network = new Network(node.String("name"), node.Flags<Format>("formats"), node.Float("fillRate", 1f));
+        var network = new Network(node.String("name"), node.Flags<Format>("formats"), node.Float("fillRate", 0f, 1f, 1f));
         node.Done();
         return network;
     }
@@ -43,6 +43,9 @@ public class ContentFileTests
     [InlineData("""{ "networks": [ { "name": "a", "formats": "Banner|Video" } ] }""", "content/services.json: entry networks[0] \"a\", field 'formats': \"Video\" is not one of None, Banner, Interstitial, Rewarded")]
     [InlineData("""{ "networks": [ { "name": "a", "formats": "Banner", "fillrate": 1 } ] }""", "content/services.json: entry networks[0] \"a\", field 'fillrate': is not a known field here")]
     [InlineData("""{ "networks": [ { "name": "a", "formats": "Banner", "fillRate": "high" } ] }""", "content/services.json: entry networks[0] \"a\", field 'fillRate': expected a number, found \"high\"")]
+    [InlineData("""{ "networks": [ { "name": "a", "formats": "Banner", "fillRate": 1.5 } ] }""", "content/services.json: entry networks[0] \"a\", field 'fillRate': must lie between 0 and 1, found 1.5")]
+    [InlineData("""{ "networks": [ { "name": "a", "formats": "Banner", "formats": "Rewarded" } ] }""", "content/services.json: entry networks[0] \"a\", field 'formats': is given more than once")]
+    [InlineData("""{ "networks": [ { "name": "a", "formats": "Banner|Pop-up-under-the-bottom-of-the-screen-forever" } ] }""", "content/services.json: entry networks[0] \"a\", field 'formats': \"Pop-up-under-the-bottom-of-the-screen-fo…\" (45 characters) is not one of")]
     [InlineData("""{ "networks": [ """, "content/services.json: not valid JSON at line 1")]
     [InlineData("""[ 1, 2 ]""", "content/services.json: the file must hold one object")]
     public void A_problem_is_named_by_file_entry_and_field(string json, string expected)
