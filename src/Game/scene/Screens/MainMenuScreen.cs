@@ -20,7 +20,7 @@ public static class MainMenuScreen
                 new UIImage("LevelPill")
                 {
                     Anchor = UIAnchor.Top,
-                    Size = new Vector2(420f, 130f),
+                    Size = new Vector2(300f, 120f),
                     Position = new Vector2(0f, -70f),
                     Color = UITheme.Shade,
                     RaycastTarget = false,
@@ -58,14 +58,14 @@ public static class MainMenuScreen
     private static UIImage GoldPill(out UIText amount) => new UIImage("GoldPill")
     {
         Anchor = UIAnchor.TopRight,
-        Size = new Vector2(330f, 110f),
+        Size = new Vector2(300f, 110f),
         Position = new Vector2(-40f, -80f),
         Color = UITheme.Shade,
         RaycastTarget = false,
         Children =
         {
             new UIImage("Coin") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(8f, 0f), Sprite = UITheme.Coin, RaycastTarget = false },
-            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(210f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleRight }.Keep(out amount),
+            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleRight }.Keep(out amount),
         },
     };
 }

@@ -18,7 +18,7 @@ public static class NoInternetPanelScreen
         {
             Body = card,
             Sequential = [text, retry],
-            PauseGameDelay = 0.6f,
+            PauseGameDelay = 1.3f,
         };
         panel.Manager.bgFade = 0.6f;
         ui.noInternetPanel = panel.Manager;

@@ -51,10 +51,11 @@ public static class SettingsPanelScreen
         var panel = new UIPanel("SettingsPanel", PanelType.Settings)
         {
             Body = card,
-            Sequential = [sound, music, haptics, name, feedback, restore],
+            Sequential = [sound, music, haptics],
             Late = close,
-            LatePopTime = 0f,
-            PauseGameDelay = 0.6f,
+            LatePopTime = 1f,
+            // The race stands still once every element has popped in (the pops run in game time).
+            PauseGameDelay = 1.6f,
         };
         panel.Manager.bgFade = 0.5f;
         close.Click = panel.Manager.ClosePanel;
