@@ -18,7 +18,7 @@ public sealed class AutoplayBot : Component
     public Vector2 reactionTime = new(0.1f, 0.3f);
 
     /// <summary>How often the bot, like a person, is distracted and reacts far too late (a fall on a landslide, a slow patch).</summary>
-    public float distractionChance = 0.3f;
+    public float distractionChance;
     public float distractedReaction = 4f;
 
     private MainController _racer = null!;
@@ -59,7 +59,7 @@ public sealed class AutoplayBot : Component
             _hasWish = true;
             _reaction = _random.Range(reactionTime.X, reactionTime.Y);
             // Now and then a person looks away for a few seconds, whatever comes up meanwhile.
-            if (_distracted <= 0f && _random.Value < distractionChance)
+            if (distractionChance > 0f && _distracted <= 0f && _random.Value < distractionChance)
                 _distracted = distractedReaction;
         }
 
