@@ -29,8 +29,13 @@ public static class BenchCommand
                     return HostExit.BadContent;
                 RaceBenchmark.Run(output, content);
                 return HostExit.Ok;
+            case "reload":
+                if (Launcher.LoadContent(launch) is not GameContent loaded)
+                    return HostExit.BadContent;
+                ReloadBenchmark.Run(output, loaded);
+                return HostExit.Ok;
             default:
-                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, analytics, race");
+                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, analytics, race, reload");
                 return HostExit.BadCommandLine;
         }
     }

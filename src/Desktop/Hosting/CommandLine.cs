@@ -32,7 +32,7 @@ public static class CommandLine
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|analytics|race", "print benchmark figures", BenchCommand.Run),
+        new("bench", "engine|window|physics|analytics|race|reload", "print benchmark figures", BenchCommand.Run),
     ];
 
     /// <summary>The help text: one line per option and subcommand.</summary>

@@ -78,5 +78,6 @@ public sealed class GameScenes
         AutoPlay = _options.AutoPlay,
         Seed = _options.Seed,
         Screens = true,
+        BotLooksAway = _options.AutoPlay,
     };
 }
