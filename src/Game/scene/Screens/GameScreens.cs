@@ -29,13 +29,15 @@ public static class GameScreens
         canvas.Children.Add(menu);
         canvas.Children.Add(hud);
         canvas.Children.Add(failed);
+        canvas.Children.Add(ProgressionPanelView.Build(ui));
+        canvas.Children.Add(WinPanelView.Build(out Text winGold));
         UIPanel settingsPanel = SettingsPanelScreen.Build(ui, out UIButton close);
         UIPanel offline = NoInternetPanelScreen.Build(ui, out UIButton retry);
         canvas.Children.Add(settingsPanel);
         canvas.Children.Add(offline);
         settings = settingsPanel.Manager;
 
-        ui.cashCountTexts = [menuGold];
+        ui.cashCountTexts = [menuGold, winGold];
         ui.levelCountTexts = [.. ui.levelCountTexts, hudLevel];
         // The loading cover hands over to the menu once the track is built.
         menu.Active = false;
