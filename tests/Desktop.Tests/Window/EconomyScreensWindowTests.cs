@@ -71,8 +71,6 @@ public sealed class EconomyScreensWindowTests : IDisposable
                 ui.WinPanel!.CollectNormalReward();
             if (_frame != 20)
                 return;
-            if (ui.WinPanel is null)
-                ui.FindEconomyPanels();
             switch (screen)
             {
                 case "progression":
