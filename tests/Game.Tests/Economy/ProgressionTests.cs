@@ -122,6 +122,11 @@ public sealed class ProgressionTests
         // A second tap on the closing panel opens nothing twice.
         game.In(game.Ui.CloseProgressionPanel);
 
+        // The unlock of the closing panel reaches no video.
+        game.In(game.Progression.UnlockDino);
+        game.StepSeconds(1f);
+
+        Assert.Null(game.Display.FullScreen);
         Assert.False(game.In(() => Prefs.IsDinoUnlocked(Next)));
         Assert.Equal(1, game.In(() => Prefs.LevelIndexer));
         Assert.True(Open(game.Win.GetComponent<PanelManager>()));
