@@ -23,14 +23,18 @@ public static class BenchCommand
             case "analytics":
                 AnalyticsBenchmark.Run(output);
                 return HostExit.Ok;
+            case "reload":
+                if (Launcher.LoadContent(launch) is not GameContent loaded)
+                    return HostExit.BadContent;
+                ReloadBenchmark.Run(output, loaded);
+                return HostExit.Ok;
             case "race":
-                Debugger.Enabled = launch.Options.Verbose;
                 if (Launcher.LoadContent(launch) is not GameContent content)
                     return HostExit.BadContent;
                 RaceBenchmark.Run(output, content);
                 return HostExit.Ok;
             default:
-                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, analytics, race");
+                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, analytics, reload");
                 return HostExit.BadCommandLine;
         }
     }

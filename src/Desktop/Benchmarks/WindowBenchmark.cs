@@ -16,7 +16,7 @@ public static class WindowBenchmark
     public static void Run(TextWriter output)
     {
         // Unpaced and without multisampling, so the figures are the renderer's own cost.
-        if (!GameWindow.Open(540, 960, "Morphosaur benchmark", 0, 0, TextWriter.Null))
+        if (!GameWindow.Open(540, 960, "Morphosaur benchmark", 0, 0, TextWriter.Null, out _))
         {
             output.WriteLine("window: no display; run under xvfb-run");
             return;

@@ -80,7 +80,7 @@ public static class EventsCommand
 
     private static void WriteTable(TextWriter output, string path, List<RecordedDelivery> deliveries, List<RecordedDrop> drops, long sessions)
     {
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {deliveries.Count} deliveries shown, {sessions} sessions recorded"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {deliveries.Count} deliveries shown; sessions recorded: {sessions}"));
         if (deliveries.Count > 0)
         {
             var rows = new List<string[]> { new[] { "session", "time", "service", "kind", "name", "parameters" } };

@@ -32,7 +32,11 @@ public static class CommandLine
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|analytics|race", "print benchmark figures", BenchCommand.Run),
+        new("bench", "engine|window|physics|race|analytics|reload", "print benchmark figures", BenchCommand.Run),
+        new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json]", "print what the analytics services received", EventsOutOfPlace)
+        {
+            RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,
+        },
     ];
 
     /// <summary>The help text: one line per option and subcommand.</summary>
@@ -73,6 +77,12 @@ public static class CommandLine
         }
 
         return error is null ? options : null;
+    }
+
+    private static int EventsOutOfPlace(Launch launch)
+    {
+        launch.Errors.WriteLine("events reads options of its own: give it first, as in 'events --last 20'.");
+        return HostExit.BadCommandLine;
     }
 
     /// <summary>The subcommand of that name, or null.</summary>

@@ -1,7 +1,9 @@
+using System.Text.Json.Nodes;
 using Morphosaur.Desktop.Demo;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
+using Morphosaur.Sdk.Simulation;
 using VantrelMonetization.AdsManagement;
 using VantrelMonetization.EventsTracking;
 
@@ -20,7 +22,7 @@ public sealed class GameScenes
     }
 
     /// <summary>The chosen scene for <see cref="HostCore.Run"/>.</summary>
-    public HostScene Scene => new() { Build = Build, IsRace = BuildsRace, Races = _options.Races };
+    public HostScene Scene => new() { Build = Build, IsRace = BuildsRace, Races = _options.Races, AddToReport = AddServicesReport };
 
     /// <summary>A race with racers: headless with --autostart, and in the window unless a level is only looked at.</summary>
     private bool BuildsRace => !_options.Demo && (_options.Headless
@@ -65,9 +67,24 @@ public sealed class GameScenes
     private void PrepareServices(EngineRuntime runtime)
     {
         AdsSceneObjects.ConfigureServices(_content.AdServices, _options.Seed);
+        // Nobody watches a headless run, and the bot plays for the person: a seeded viewer acts on the ads.
+        if (_options.Headless || _options.AutoPlay)
+            ServiceClock.Of(runtime).Display.Viewer = new SimulatedViewer(_options.Seed);
         AnalyticsSceneObjects.ConfigureServices(runtime, _content.Analytics);
         if (_options.Offline && runtime.Platform is HeadlessPlatform headless)
             headless.ReachabilityOverride = NetworkReachability.NotReachable;
+    }
+
+    private static void AddServicesReport(JsonObject report)
+    {
+        if (RaceLog.Entries.Count > 0)
+        {
+            report["races"] = RaceLogReport.Races();
+            report["prefs"] = RaceLogReport.Prefs();
+        }
+        if (AdsReport.Build() is JsonObject ads)
+            report["ads"] = ads;
+        report["analytics"] = AnalyticsReport.Build();
     }
 
     private RaceSceneOptions RaceOptions() => new()
@@ -78,5 +95,6 @@ public sealed class GameScenes
         AutoPlay = _options.AutoPlay,
         Seed = _options.Seed,
         Screens = true,
+        BotLooksAway = _options.AutoPlay,
     };
 }

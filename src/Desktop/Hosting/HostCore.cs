@@ -65,6 +65,8 @@ public sealed class HostCore
             if (!loop.Open(_launch.Errors))
                 return HostExit.NoWindow;
             using EngineRuntime runtime = Start(scene.Build, loop.Platform);
+            // The game's diagnostic log is a developer's tool; a player's run keeps it quiet.
+            Debugger.Enabled = _launch.Options.Verbose;
             loop.Attach(runtime, Clips.Value);
             return Loop(loop, scene, runtime);
         }
@@ -111,7 +113,7 @@ public sealed class HostCore
             }
             wall.Stop();
             if (options.ReportPath is not null || race is not null || races is not null)
-                report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds);
+                report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds, scene.AddToReport);
         }
         finally
         {

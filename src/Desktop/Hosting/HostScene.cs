@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Morphosaur.Engine;
 
 namespace Morphosaur.Desktop.Hosting;
@@ -16,4 +17,7 @@ public sealed class HostScene
 
     /// <summary>Races after which the run stops (through scene reloads); null: a headless race stops after its one race.</summary>
     public int? Races { get; init; }
+
+    /// <summary>Adds the scene's own sections (the ad networks, the analytics) to the run's report.</summary>
+    public Action<JsonObject>? AddToReport { get; init; }
 }

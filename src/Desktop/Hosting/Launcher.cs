@@ -1,4 +1,5 @@
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Engine;
 using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
 
@@ -14,9 +15,8 @@ public static class Launcher
     /// <summary>Runs the command line <paramref name="args"/>; returns the process exit code (see <see cref="HostExit"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        // "events" reads the analytics database with options of its own.
-        if (args.Count > 0 && args[0] == "events")
-            return Morphosaur.Desktop.Commands.EventsCommand.Run(args.Skip(1).ToArray(), output, errors);
+        if (args.Count > 0 && CommandLine.Command(args[0]) is { RunWithArguments: { } runWithArguments })
+            return runWithArguments(args.Skip(1).ToArray(), output, errors);
         HostOptions? options = CommandLine.Parse(args, out string? error);
         if (options is null)
             return Refuse(errors, error!);
@@ -35,16 +35,25 @@ public static class Launcher
         if (options.Command is string name)
             return CommandLine.Command(name)!.Run(launch);
 
-        // The game's diagnostic log is a developer's tool; a player's build keeps it quiet.
-        Debugger.Enabled = options.Verbose;
         if (LoadContent(launch) is not GameContent content)
             return HostExit.BadContent;
         int levels = content.Levels.Levels.Length;
         if (options.Level is int level && level >= levels)
             return Refuse(errors, $"--level {level} is past the last level: the catalogue has {levels} levels, 0 to {levels - 1}.");
 
+        // Two copies on one save would each overwrite what the other saved: the second one stops here.
+        string savePath = Path.GetFullPath(Path.Combine(options.DataDir ?? KeyValueStore.DefaultFolder(), KeyValueStore.FileName));
+        using DatabaseLock? saveLock = DatabaseLock.TryTake(savePath, out bool saveInUse, out _);
+        if (saveInUse)
+        {
+            errors.WriteLine($"Morphosaur is already running on the save file {savePath}; close that copy first.");
+            return HostExit.SaveInUse;
+        }
+
         HostScene scene = new GameScenes(options, content).Scene;
-        IHostLoop loop = options.Headless ? new HeadlessHost() : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData));
+        IHostLoop loop = options.Headless
+            ? new HeadlessHost()
+            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData));
         return new HostCore(launch).Run(loop, scene);
     }
 

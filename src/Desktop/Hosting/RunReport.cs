@@ -1,19 +1,14 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Morphosaur.Engine;
 using Morphosaur.Game.Scene;
-using VantrelMonetization.AdsManagement;
-using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>The JSON report of a run (window or headless) and the one line that sums it up for the player.</summary>
 public sealed class RunReport
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private RunReport(string json, string outcome)
     {
         Json = json;
@@ -27,12 +22,13 @@ public sealed class RunReport
     public string Outcome { get; }
 
     /// <summary>The report of the runtime's current scene; a run that built no level reports its level as null.</summary>
-    public static RunReport Capture(EngineRuntime runtime, double wallSeconds)
+    public static RunReport Capture(EngineRuntime runtime, double wallSeconds, Action<JsonObject>? addSections = null)
     {
         RaceReport? race = RaceReport.Capture(runtime, wallSeconds);
+        JsonObject json;
         if (race is null)
         {
-            var empty = new JsonObject
+            json = new JsonObject
             {
                 ["level"] = null,
                 ["racers"] = new JsonArray(),
@@ -40,23 +36,14 @@ public sealed class RunReport
                 ["frames"] = runtime.Clock.FrameCount,
                 ["wallSeconds"] = wallSeconds,
             };
-            return new RunReport(WithServices(empty), "no level was built");
         }
-
-        return new RunReport(WithServices(JsonNode.Parse(race.ToJson())!.AsObject()), Describe(race));
-    }
-
-    // What the ad and analytics services did during the run, beside the race.
-    private static string WithServices(JsonObject report)
-    {
-        if (RaceLog.Entries.Count > 0)
+        else
         {
-            report["races"] = RaceLogReport.Races();
-            report["prefs"] = RaceLogReport.Prefs();
+            json = JsonNode.Parse(race.ToJson())!.AsObject();
         }
-        report["ads"] = AdsReport.Build();
-        report["analytics"] = AnalyticsReport.Build();
-        return report.ToJsonString(Indented);
+        addSections?.Invoke(json);
+        string text = json.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        return new RunReport(text, race is null ? "no level was built" : Describe(race));
     }
 
     /// <summary>

@@ -21,9 +21,9 @@ public sealed class WindowHost : IHostLoop
     private RaylibAudio? _audio;
     private IFrameRenderer? _renderer;
     private bool _open;
-    private bool _everFocused;
     private bool _ownsWindow;
     private string? _title;
+    private bool _everFocused;
 
     public WindowHost(HostOptions options, Func<EngineRuntime, IFrameRenderer>? createRenderer = null)
     {
@@ -46,10 +46,8 @@ public sealed class WindowHost : IHostLoop
 
     public bool Open(TextWriter errors)
     {
-        // A window already open in this process (a test run's one window) is used as it is and left open.
-        _ownsWindow = !DisplayProbe.HasDisplay || !Raylib.IsWindowReady();
-        _open = !_ownsWindow || GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
-            ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors);
+        _open = GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
+            ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors, out _ownsWindow);
         if (_open)
             _platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Offline = _options.Offline };
         return _open;
@@ -71,10 +69,14 @@ public sealed class WindowHost : IHostLoop
 
         _platform!.ScreenWidth = Raylib.GetScreenWidth();
         _platform.ScreenHeight = Raylib.GetScreenHeight();
+        ServiceDisplay display = ServiceClock.Of(runtime).Display;
         if (Raylib.IsKeyPressed(KeyboardKey.F8))
+        {
             _platform.Offline = !_platform.Offline;
+            display.ShowToast(_platform.Offline ? "模拟网络：已断开" : "模拟网络：已连接");
+        }
         // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
-        if (!AdOverlayRenderer.HandleInput(ServiceClock.Of(runtime).Display, _platform.ScreenWidth, _platform.ScreenHeight))
+        if (!AdOverlayRenderer.HandleInput(display, _platform.ScreenWidth, _platform.ScreenHeight))
             RaylibInput.Poll(runtime.Input);
         runtime.Tick(Raylib.GetFrameTime());
         _audio!.Update();

@@ -26,7 +26,19 @@ public sealed class AdOverlayRenderer
 
     private readonly FontAtlas _font;
 
-    public AdOverlayRenderer(FontAtlas font) => _font = font;
+    private static readonly string[] FixedTexts =
+    [
+        "广告", "立即下载", "全新上线 · 免费畅玩", "好评如潮 · 立即体验", "已获得奖励", "现在关闭将失去奖励", "看完广告即可获得奖励",
+        "隐私与广告", "同意", "不同意", "我们和合作伙伴会使用设备上的数据来展示个性化广告并衡量广告效果。你可以随时在设置中更改选择。", "0123456789 秒",
+    ];
+
+    public AdOverlayRenderer(FontAtlas font)
+    {
+        _font = font;
+        // New glyphs rebuild the atlas texture; that must not happen halfway through a frame's drawing.
+        foreach (string text in FixedTexts)
+            _font.Require(text);
+    }
 
     /// <summary>Where the parts of the overlay sit in a window of the given size.</summary>
     public readonly record struct Layout(Rectangle Creative, Rectangle Close, Rectangle Cta, Rectangle ConsentCard, Rectangle Agree, Rectangle Decline)
@@ -87,6 +99,11 @@ public sealed class AdOverlayRenderer
     {
         Layout layout = Layout.Of(width, height);
         float unit = MathF.Min(width / 540f, height / 960f);
+        // Texts that may bring new glyphs are made ready before anything of this frame is drawn.
+        if (display.FullScreen is FullScreenAdView shown)
+            _font.Require(shown.Creative.Product);
+        for (int i = 0; i < display.Toasts.Count; i++)
+            _font.Require(display.Toasts[i].Text);
         if (display.FullScreen is FullScreenAdView ad)
             DrawAd(ad, layout, width, height, unit);
         if (display.ConsentForm is not null)
@@ -103,8 +120,8 @@ public sealed class AdOverlayRenderer
         // The creative: a sun, a hill and the product's name, as a made-up store banner.
         float cx = l.Creative.X + l.Creative.Width * 0.5f;
         Raylib.DrawCircle((int)cx, (int)(l.Creative.Y + l.Creative.Height * 0.3f), l.Creative.Width * 0.2f, light);
-        Raylib.DrawCircle((int)(cx - l.Creative.Width * 0.18f), (int)(l.Creative.Y + l.Creative.Height * 0.62f), l.Creative.Width * 0.32f, Shade(main, 0.8f));
-        Raylib.DrawCircle((int)(cx + l.Creative.Width * 0.24f), (int)(l.Creative.Y + l.Creative.Height * 0.66f), l.Creative.Width * 0.28f, Shade(main, 0.65f));
+        Raylib.DrawCircle((int)(cx - l.Creative.Width * 0.18f), (int)(l.Creative.Y + l.Creative.Height * 0.62f), l.Creative.Width * 0.3f, Shade(main, 0.8f));
+        Raylib.DrawCircle((int)(cx + l.Creative.Width * 0.24f), (int)(l.Creative.Y + l.Creative.Height * 0.66f), l.Creative.Width * 0.25f, Shade(main, 0.65f));
         Centered(ad.Creative.Product, cx, l.Creative.Y + l.Creative.Height * 0.42f, 58f * unit, Ink);
         Centered(ad.Network == "AdMob" ? "全新上线 · 免费畅玩" : "好评如潮 · 立即体验", cx, l.Creative.Y + l.Creative.Height * 0.53f, 28f * unit, SoftInk);
         Raylib.DrawRectangleRounded(l.Cta, 0.5f, 12, Gold);

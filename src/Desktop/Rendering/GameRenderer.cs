@@ -12,6 +12,7 @@ public sealed class GameRenderer : IFrameRenderer
     public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null)
     {
         Scene = new SceneRenderer();
+        Scene.Drawers.Add(new DinoVisualDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
         InterfacePictures.Register(UI.Sprites);

@@ -128,8 +128,14 @@ public sealed partial class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>Raised once when the runtime is disposed, before the store closes, so services can close their own files.</summary>
+    public event Action? Disposing;
+
     public void Dispose()
     {
+        Action? disposing = Disposing;
+        Disposing = null;
+        disposing?.Invoke();
         Store.Dispose();
         Physics.Dispose();
         if (ReferenceEquals(_current, this))

@@ -20,8 +20,8 @@ public static partial class VN_Extensions
     /// <summary>Fixed when the game is built.</summary>
     public const bool IOSPlatform = false;
 
-    /// <summary>Fixed when the game is built: the game behaves as its Android build.</summary>
-    public const bool AndroidPlatform = true;
+    /// <summary>Fixed when the game is built: the desktop build is not the Android one (its Android services are stand-ins).</summary>
+    public const bool AndroidPlatform = false;
 
     /// <summary>Fixed when the game is built: true in any device build.</summary>
     public const bool NotEditor = true;

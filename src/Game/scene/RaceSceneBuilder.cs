@@ -52,10 +52,10 @@ public static class RaceSceneBuilder
         {
             AutoplayBot bot = player.AddComponent<AutoplayBot>();
             bot.seed = options.Seed;
+            if (options.BotLooksAway)
+                bot.distractionChance = 0.3f;
             if (options.Screens)
             {
-                // Playing the whole game, the bot is as fallible as a person: it falls now and then.
-                bot.distractionChance = 0.3f;
                 new GameObject("AutoplayPlayer").AddComponent<AutoplayPlayer>().seed = options.Seed;
             }
         }

@@ -23,6 +23,9 @@ public sealed class RaceSceneOptions
     /// <summary>Build the game's screens (menu, HUD, panels): the race starts from the play button.</summary>
     public bool Screens { get; init; }
 
+    /// <summary>The bot, playing the whole game, now and then looks away as a person would (and falls).</summary>
+    public bool BotLooksAway { get; init; }
+
     /// <summary>How many computer racers join the player.</summary>
     public int AiRacers { get; init; } = 3;
 }

@@ -11,7 +11,6 @@ public sealed partial class AnalyticsServices
     private AnalyticsService _openService;
     private DeliveryKind _openKind;
     private string _openName = "";
-    private bool _writeThrough;
 
     /// <summary>The analytics database in use, or null when deliveries are only counted.</summary>
     public AnalyticsDatabase? Database => _database;
@@ -24,7 +23,6 @@ public sealed partial class AnalyticsServices
     {
         Counts.AddDroppedBeforeReady(service);
         _database?.QueueDrop(Now, service, kind, name, "not ready");
-        AfterQueue();
     }
 
     /// <summary>Writes what is queued now, in one transaction.</summary>
@@ -35,19 +33,9 @@ public sealed partial class AnalyticsServices
         if (_database.Flush(_lost, out string? problem))
             return;
         AddLost();
-        _runtime.Log.Error($"Could not write to the analytics database {_database.FilePath} ({problem}); "
+        _runtime.Log.Error($"Could not write to the {AnalyticsDatabase.Description} {_database.FilePath} ({problem}); "
             + "what the services receive from now on is counted but not recorded.");
         CloseDatabase();
-    }
-
-    /// <summary>
-    /// Writes what is queued and from now on writes every delivery at once: the application is closing, and
-    /// a send made while it closes must not wait for a frame that never comes.
-    /// </summary>
-    public void FlushAndWriteThrough()
-    {
-        Flush();
-        _writeThrough = true;
     }
 
     /// <summary>Writes what is queued and closes the database; later deliveries are only counted.</summary>
@@ -62,7 +50,6 @@ public sealed partial class AnalyticsServices
         Counts.AddRejected(service);
         _runtime.Log.Warning($"{service} refused {kind} \"{name}\": {reason}");
         _database?.QueueDrop(Now, service, kind, name, reason);
-        AfterQueue();
     }
 
     /// <summary>Starts a delivery; add its parameters in order, then <see cref="EndDelivery"/>.</summary>
@@ -90,13 +77,6 @@ public sealed partial class AnalyticsServices
             return;
         }
         _database.QueueDelivery(Now, _openService, _openKind, _openName, _parameters.End());
-        AfterQueue();
-    }
-
-    private void AfterQueue()
-    {
-        if (_writeThrough)
-            Flush();
     }
 
     private void OpenDatabase(string? folder)
@@ -107,10 +87,8 @@ public sealed partial class AnalyticsServices
         if (folder is null)
             return;
         string path = Path.Combine(folder, AnalyticsDatabase.FileName);
-        _database = AnalyticsDatabase.Open(path, out string? problem);
-        if (_database is null)
-            _runtime.Log.Error($"Could not open the analytics database {path} ({problem}); "
-                + "what the services receive is counted but not recorded.");
+        // When the file cannot be used, the local database has said why; deliveries are then only counted.
+        _database = AnalyticsDatabase.Open(path, _runtime.Log);
     }
 
     private string? FolderOfSave()

@@ -25,6 +25,8 @@ public sealed partial class AnalyticsServices
         ByteBrew = new ByteBrewSimulation(this, Clock.Stream("bytebrew"));
         OpenDatabase(databaseFolder);
         Clock.AddFrameHook(FlushIfCurrent);
+        // The last frame's deliveries are written and the file closed when the run ends.
+        runtime.Disposing += Close;
     }
 
     /// <summary>The services of the current runtime; a runtime that installed none gets the default simulation.</summary>

@@ -18,6 +18,9 @@ public sealed partial class ServiceDisplay
 
     internal ServiceDisplay(ServiceClock clock) => _clock = clock;
 
+    /// <summary>Who acts on the display when no person does (headless runs, the autoplay bot); null in the window.</summary>
+    public SimulatedViewer? Viewer { get; set; }
+
     /// <summary>The toasts on screen now, oldest first.</summary>
     public IReadOnlyList<ToastView> Toasts => _toasts;
 
@@ -43,6 +46,7 @@ public sealed partial class ServiceDisplay
                 _toasts.RemoveAt(i);
         }
         AdvanceAds(now);
+        Viewer?.Act(this);
     }
 
     partial void AdvanceAds(double now);

@@ -3,7 +3,6 @@ using Morphosaur.Game.Content;
 
 namespace Morphosaur.Desktop.Tests.Hosting;
 
-[Collection(Morphosaur.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class CommandLineTests
 {
     private static readonly int LevelCount = ContentLoader.Load(ContentLoader.DefaultFolder).Levels.Levels.Length;

@@ -3,6 +3,8 @@ using Morphosaur.Desktop.Tests.Window;
 
 namespace Morphosaur.Desktop.Tests.Hosting;
 
+// In the window collection: a test there takes DISPLAY away for a moment, and the child would inherit that.
+[Collection(WindowCollection.Name)]
 public sealed class SoundLibraryNoiseTests
 {
     // What the sound libraries print on their own when a machine has no sound card.

@@ -1,5 +1,4 @@
 using Morphosaur.Engine;
-using Morphosaur.Sdk.Analytics;
 using Morphosaur.Sdk.Analytics.ByteBrewSdk;
 
 namespace VantrelMonetization.EventsTracking;
@@ -148,11 +147,8 @@ public sealed partial class EventsTracker : Component
     // counters are saved on the notice as well as on destruction.
     protected override void OnApplicationQuit()
     {
-        if (Instance != this)
-            return;
-        SaveCounters();
-        // Events sent while the application closes must not wait for a frame that never comes.
-        AnalyticsServices.Current.FlushAndWriteThrough();
+        if (Instance == this)
+            SaveCounters();
     }
 
     protected override void OnDestroy()

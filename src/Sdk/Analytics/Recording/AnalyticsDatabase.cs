@@ -1,67 +1,64 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Morphosaur.Engine;
 
 namespace Morphosaur.Sdk.Analytics.Recording;
 
 /// <summary>
 /// The analytics database beside the save: every delivery and every drop of a run, queued as it happens
-/// and written once per frame in one transaction. When the file cannot be used the run goes on: one error
-/// is logged and what could not be written is counted.
+/// and written once per frame in one transaction, through the game's local database (which opens, checks
+/// and recovers the file). When the file cannot be used the run goes on: one error is logged and what
+/// could not be written is counted.
 /// </summary>
 public sealed class AnalyticsDatabase : IDisposable
 {
     /// <summary>The database's file name inside the data folder.</summary>
     public const string FileName = "analytics.db";
 
-    private const string Schema = """
-        CREATE TABLE IF NOT EXISTS sessions (id INTEGER PRIMARY KEY AUTOINCREMENT, started TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS events (
-            id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL,
-            kind TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS drops (
-            id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL,
-            kind TEXT NOT NULL, name TEXT NOT NULL, reason TEXT NOT NULL);
-        """;
+    /// <summary>What the file is to the player, as the log names it.</summary>
+    public const string Description = "analytics file";
 
-    private static readonly string[] ServiceNames = Enum.GetNames<AnalyticsService>();
-    private static readonly string[] KindNames = Enum.GetNames<DeliveryKind>();
-
-    private readonly SqliteConnection _connection;
     private const int MaxRowsPerStatement = 8;
     private const int ColumnCount = 6;
+
+    private static readonly LocalTable[] Tables =
+    [
+        new("sessions", "id INTEGER PRIMARY KEY, started TEXT NOT NULL"),
+        new("events", "id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL, "
+            + "kind TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL"),
+        new("drops", "id INTEGER PRIMARY KEY, session INTEGER NOT NULL, time REAL NOT NULL, service TEXT NOT NULL, "
+            + "kind TEXT NOT NULL, name TEXT NOT NULL, reason TEXT NOT NULL"),
+    ];
 
     private static readonly SqliteType[] ColumnTypes =
         [SqliteType.Integer, SqliteType.Real, SqliteType.Text, SqliteType.Text, SqliteType.Text, SqliteType.Text];
 
+    private static readonly string[] ServiceNames = Enum.GetNames<AnalyticsService>();
+    private static readonly string[] KindNames = Enum.GetNames<DeliveryKind>();
+
+    private readonly LocalDatabase _database;
     private readonly SqliteCommand?[] _eventInserts = new SqliteCommand?[MaxRowsPerStatement];
     private readonly SqliteCommand?[] _dropInserts = new SqliteCommand?[MaxRowsPerStatement];
     private readonly SqliteCommand _begin;
     private readonly SqliteCommand _commit;
     private readonly SqliteCommand _rollback;
     private readonly List<Pending> _pending = new();
-    private object _session = 0L;
+    private readonly object _session;
     private bool _disposed;
 
-    private AnalyticsDatabase(SqliteConnection connection, string path)
+    private AnalyticsDatabase(LocalDatabase database, long session)
     {
-        _connection = connection;
-        FilePath = path;
-        Execute(Schema);
-        using (SqliteCommand start = connection.CreateCommand())
-        {
-            start.CommandText = "INSERT INTO sessions (started) VALUES ($started); SELECT last_insert_rowid();";
-            start.Parameters.AddWithValue("$started", DateTime.Now.ToString("s", CultureInfo.InvariantCulture));
-            Session = (long)start.ExecuteScalar()!;
-        }
-        // Prepared once: the connection's own transaction object would prepare BEGIN and COMMIT on every frame.
-        _begin = PrepareBare("BEGIN");
-        _commit = PrepareBare("COMMIT");
-        _rollback = PrepareBare("ROLLBACK");
-        _session = Session;
+        _database = database;
+        Session = session;
+        _session = session;
+        // Prepared once, and run through the database so that a failed commit is known here.
+        _begin = database.Prepare("BEGIN");
+        _commit = database.Prepare("COMMIT");
+        _rollback = database.Prepare("ROLLBACK");
     }
 
     /// <summary>The file in use.</summary>
-    public string FilePath { get; }
+    public string FilePath => _database.FilePath;
 
     /// <summary>This run's number among the runs recorded in the file, from 1.</summary>
     public long Session { get; }
@@ -69,44 +66,35 @@ public sealed class AnalyticsDatabase : IDisposable
     /// <summary>Rows queued and not yet written.</summary>
     public int PendingCount => _pending.Count;
 
-    /// <summary>Opens or creates the database; null, with the reason, when it cannot be used.</summary>
-    public static AnalyticsDatabase? Open(string path, out string? problem)
+    /// <summary>
+    /// Opens or creates the database at <paramref name="path"/>; null when no file can be used, in which case
+    /// the local database has logged why.
+    /// </summary>
+    public static AnalyticsDatabase? Open(string path, EngineLog log)
     {
-        problem = null;
-        SqliteConnection? connection = null;
-        try
+        LocalDatabase database = LocalDatabase.Open(path, Description, Tables, log);
+        if (database.IsInMemory)
         {
-            string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = full,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false,
-            }.ToString());
-            connection.Open();
-            using (SqliteCommand pragma = connection.CreateCommand())
-            {
-                pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;";
-                pragma.ExecuteNonQuery();
-            }
-            return new AnalyticsDatabase(connection, full);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            connection?.Dispose();
-            problem = e.Message;
+            database.Dispose();
             return null;
         }
+        SqliteCommand start = database.Prepare("INSERT INTO sessions (started) VALUES ($started) RETURNING id", ("$started", SqliteType.Text));
+        start.Parameters[0].Value = DateTime.Now.ToString("s", CultureInfo.InvariantCulture);
+        if (database.ReadScalar(start, "start a session in", Description) is not long session)
+        {
+            database.Dispose();
+            return null;
+        }
+        return new AnalyticsDatabase(database, session);
     }
 
     /// <summary>Queues one delivery; <paramref name="parametersJson"/> is the typed parameter list.</summary>
     public void QueueDelivery(double time, AnalyticsService service, DeliveryKind kind, string name, string parametersJson) =>
-        _pending.Add(new Pending(false, time, service, kind, name, parametersJson));
+        _pending.Add(new Pending(false, time, service, kind, name ?? "", parametersJson ?? "[]"));
 
     /// <summary>Queues one drop with its reason.</summary>
     public void QueueDrop(double time, AnalyticsService service, DeliveryKind kind, string name, string reason) =>
-        _pending.Add(new Pending(true, time, service, kind, name, reason));
+        _pending.Add(new Pending(true, time, service, kind, name ?? "", reason ?? ""));
 
     /// <summary>
     /// Writes everything queued in one transaction. On failure nothing is kept, the problem is returned and the
@@ -126,14 +114,10 @@ public sealed class AnalyticsDatabase : IDisposable
         // Rows go in multi-row statements of up to eight; a frame whose rows fit in one statement commits
         // it on its own, which is cheaper than a transaction around it.
         bool batch = Statements() > 1;
-        bool open = false;
         try
         {
-            if (batch)
-            {
-                _begin.ExecuteNonQuery();
-                open = true;
-            }
+            if (batch && !_database.Execute(_begin, "begin a batch in", Description))
+                return Lost(lostPerService, out problem);
             int start = 0;
             while (start < _pending.Count)
             {
@@ -151,25 +135,35 @@ public sealed class AnalyticsDatabase : IDisposable
                     p[at + 4].Value = row.Name;
                     p[at + 5].Value = row.Text;
                 }
-                insert.ExecuteNonQuery();
+                if (!_database.Execute(insert, "record a delivery in", Description))
+                {
+                    if (batch)
+                        _database.Execute(_rollback, "roll back a batch in", Description);
+                    return Lost(lostPerService, out problem);
+                }
                 start += count;
             }
-            if (batch)
+            if (batch && !_database.Execute(_commit, "commit a batch to", Description))
             {
-                open = false;
-                _commit.ExecuteNonQuery();
+                _database.Execute(_rollback, "roll back a batch in", Description);
+                return Lost(lostPerService, out problem);
             }
             _pending.Clear();
             return true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        catch (InvalidOperationException e)
         {
             problem = e.Message;
-            if (open)
-                TryRollback();
             CountLost(lostPerService);
             return false;
         }
+    }
+
+    private bool Lost(int[] lostPerService, out string problem)
+    {
+        problem = "the write failed (see the warning above)";
+        CountLost(lostPerService);
+        return false;
     }
 
     private int Statements()
@@ -198,34 +192,20 @@ public sealed class AnalyticsDatabase : IDisposable
 
     private SqliteCommand PrepareInsert(string table, string lastColumn, int rows)
     {
-        SqliteCommand command = _connection.CreateCommand();
         var sql = new System.Text.StringBuilder($"INSERT INTO {table} (session, time, service, kind, name, {lastColumn}) VALUES ");
+        var parameters = new (string Name, SqliteType Type)[rows * ColumnCount];
         for (int r = 0; r < rows; r++)
         {
             sql.Append(r == 0 ? "(" : ", (");
             for (int c = 0; c < ColumnCount; c++)
             {
-                string name = string.Create(CultureInfo.InvariantCulture, $"$p{r * ColumnCount + c}");
-                sql.Append(c == 0 ? "" : ", ").Append(name);
-                command.Parameters.Add(name, ColumnTypes[c]);
+                int at = r * ColumnCount + c;
+                parameters[at] = (string.Create(CultureInfo.InvariantCulture, $"$p{at}"), ColumnTypes[c]);
+                sql.Append(c == 0 ? "" : ", ").Append(parameters[at].Name);
             }
             sql.Append(')');
         }
-        command.CommandText = sql.ToString();
-        command.Prepare();
-        return command;
-    }
-
-    private void TryRollback()
-    {
-        try
-        {
-            _rollback.ExecuteNonQuery();
-        }
-        catch (SqliteException)
-        {
-            // Nothing was committed; the connection is closed next anyway.
-        }
+        return _database.Prepare(sql.ToString(), parameters);
     }
 
     /// <summary>Forgets what is queued, counting the deliveries among it as lost.</summary>
@@ -236,14 +216,8 @@ public sealed class AnalyticsDatabase : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        foreach (SqliteCommand? insert in _eventInserts)
-            insert?.Dispose();
-        foreach (SqliteCommand? insert in _dropInserts)
-            insert?.Dispose();
-        _begin.Dispose();
-        _commit.Dispose();
-        _rollback.Dispose();
-        _connection.Dispose();
+        // The local database disposes every command it prepared.
+        _database.Dispose();
     }
 
     private void CountLost(int[] lostPerService)
@@ -254,21 +228,6 @@ public sealed class AnalyticsDatabase : IDisposable
                 lostPerService[(int)row.Service]++;
         }
         _pending.Clear();
-    }
-
-    private SqliteCommand PrepareBare(string sql)
-    {
-        SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
-    }
-
-    private void Execute(string sql)
-    {
-        using SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private readonly record struct Pending(bool IsDrop, double Time, AnalyticsService Service, DeliveryKind Kind, string Name, string Text);

@@ -47,6 +47,22 @@ internal sealed class AnalyticsFixture : IDisposable
         return tracker;
     }
 
+    /// <summary>
+    /// Loads a scene holding the game's monetization objects (the ads manager with its events tracker, and
+    /// the A/B tester), built from <paramref name="settings"/> as the game scene builds them.
+    /// </summary>
+    public void LoadMonetizationScene(AdsSetting settings)
+    {
+        Game.Runtime.SetSceneBuilder(_ =>
+        {
+            AdsSceneObjects.Create(settings);
+            AnalyticsSceneObjects.Create();
+        });
+        Game.Runtime.RequestSceneLoad();
+        Game.Step();
+        Tracker = EventsTracker.Instance;
+    }
+
     /// <summary>Steps until the tracker's readiness routine has set the user properties.</summary>
     public void StepUntilReady(int maxFrames = 600)
     {

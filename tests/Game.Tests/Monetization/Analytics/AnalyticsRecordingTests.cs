@@ -29,6 +29,29 @@ public sealed class AnalyticsRecordingTests
     }
 
     [Fact]
+    public void The_last_frames_deliveries_are_written_when_the_run_ends()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morphosaur-last-frame-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var game = new GameRuntime())
+            {
+                AnalyticsServices.Install(game.Runtime, AnalyticsFixture.Prompt, folder);
+                VantrelMonetization.AdsManagement.FirebaseManager.Initialize();
+                game.Step(2);
+                FirebaseAnalytics.LogEvent("lastWords");
+            }
+
+            using AnalyticsLog log = AnalyticsLog.Open(Path.Combine(folder, AnalyticsDatabase.FileName), out _)!;
+            Assert.Single(log.Deliveries("lastWords"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void An_unusable_database_gives_one_error_and_the_game_goes_on_counting_what_it_could_not_record()
     {
         string blocked = Path.Combine(Path.GetTempPath(), "morphosaur-blocked-" + Guid.NewGuid().ToString("N"));
@@ -42,7 +65,7 @@ public sealed class AnalyticsRecordingTests
             tracker.TrackEvent("lost", null);
             run.Game.Step(10);
 
-            Assert.Single(run.Game.Errors, e => e.Contains("analytics database", StringComparison.Ordinal));
+            Assert.Single(run.Game.Errors, e => e.Contains("analytics file", StringComparison.Ordinal));
             Assert.Equal(run.Services.Counts.Delivered(AnalyticsService.Firebase), run.Services.Counts.NotRecorded(AnalyticsService.Firebase));
             Assert.True(run.Services.Counts.NotRecorded(AnalyticsService.ByteBrew) >= 4);
             Assert.True(tracker.SessionPlayTime > 0);
@@ -74,7 +97,7 @@ public sealed class AnalyticsRecordingTests
         tracker.TrackEvent("later", null);
         run.Game.Step(3);
 
-        Assert.Single(run.Game.Errors, e => e.StartsWith("Could not write to the analytics database", StringComparison.Ordinal));
+        Assert.Single(run.Game.Errors, e => e.StartsWith("Could not write to the analytics file", StringComparison.Ordinal));
         Assert.Equal(3, run.Services.Counts.NotRecorded(AnalyticsService.Firebase));
         Assert.Null(run.Services.Database);
     }
@@ -109,6 +132,22 @@ public sealed class AnalyticsRecordingTests
 
         Assert.Equal(["long_text", "crowded"], run.Drops().Select(d => d.Name));
         Assert.Single(run.Deliveries("fine"));
+    }
+
+    [Fact]
+    public void An_event_without_a_name_is_refused_and_the_frames_other_deliveries_are_still_written()
+    {
+        using var run = new AnalyticsFixture();
+        EventsTracker tracker = run.AddTracker();
+        run.StepUntilReady();
+
+        tracker.TrackEvent(null!, null);
+        tracker.TrackEvent("named", null);
+        run.Game.Step();
+
+        Assert.Equal(2, run.Deliveries("named").Count);
+        Assert.Equal(2, run.Drops().Count(d => d.Name == ""));
+        Assert.NotNull(run.Services.Database);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Morphosaur.Engine;
 using Morphosaur.Sdk.Analytics.Recording;
+using VantrelMonetization.AdsManagement;
 using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Game.Tests.Monetization.Analytics;
@@ -33,6 +34,29 @@ public sealed class EventCatalogueTests
         Assert.Equal(120L, win.Parameter("currencyBalanceCash").Value);
         Assert.Equal(4L, win.Parameter("totalLevelsTypePlayed").Value);
         Assert.Equal("Win", win.Parameter("endReason").Value);
+    }
+
+    [Fact]
+    public void A_won_level_sends_the_Adjust_event_of_the_first_token_entry_for_that_level()
+    {
+        using var run = new AnalyticsFixture();
+        run.LoadMonetizationScene(new AdsSetting
+        {
+            eventsSdkType = (EventsTracker.SDKType)3,
+            userLevPref = "UserLevel",
+            adjustLevelTokenDatas =
+            [
+                new AdjustLevelTokenData { levelNumber = 3, token = "lvl3aa" },
+                new AdjustLevelTokenData { levelNumber = 4, token = "lvl4aa" },
+                new AdjustLevelTokenData { levelNumber = 4, token = "lvl4bb" },
+            ],
+        });
+        Storage.SetInt("UserLevel", 4);
+
+        EventsTracker.Instance!.TrackLevelProgressionStatus(LevelProgStatusType.Win, 5, "none", "none", "main");
+        EventsTracker.Instance.TrackLevelProgressionStatus(LevelProgStatusType.Failed, 5, "none", "none", "main");
+
+        Assert.Equal(["Adjust:lvl4aa"], run.Deliveries().Where(d => d.Kind == DeliveryKind.AdjustEvent).Labels());
     }
 
     [Fact]

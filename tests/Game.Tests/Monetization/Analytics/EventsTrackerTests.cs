@@ -102,6 +102,23 @@ public sealed class EventsTrackerTests
     }
 
     [Fact]
+    public void A_Firebase_dependency_failure_is_logged_once_and_Firebase_loses_every_later_event()
+    {
+        using var run = new AnalyticsFixture(AnalyticsFixture.Prompt with { FirebaseDependencyStatus = Morphosaur.Sdk.Analytics.FirebaseSdk.DependencyStatus.UnavailableUpdaterequired });
+        EventsTracker tracker = run.AddTracker();
+        run.Game.Step(100);
+
+        tracker.TrackEvent("afterFailure", null);
+        tracker.TrackEvent("afterFailure", null);
+
+        Assert.Single(run.Game.Errors, e => e == "Could not resolve all Firebase dependencies: UnavailableUpdaterequired");
+        Assert.Equal(["ByteBrew:afterFailure", "ByteBrew:afterFailure"], run.Deliveries("afterFailure").Labels());
+        Assert.Equal(2, run.Services.Counts.DroppedBeforeReady(AnalyticsService.Firebase));
+        // The tracker keeps waiting for Firebase, so no user property is ever set in this run.
+        Assert.DoesNotContain(run.Deliveries(), d => d.Kind == DeliveryKind.UserProperty);
+    }
+
+    [Fact]
     public void Without_internet_the_tracker_waits_a_second_at_a_time_and_sets_user_properties_only_once_all_is_ready()
     {
         using var run = new AnalyticsFixture();

@@ -141,8 +141,7 @@ public sealed class RemoteTuningTests
     private static AnalyticsFixture Start(Dictionary<string, string> remote, double arrival = 0, int frames = 200)
     {
         var run = new AnalyticsFixture(AnalyticsFixture.Prompt with { RemoteConfig = remote, RemoteConfigArrival = ServiceDelay.Exactly(arrival) });
-        AdsSceneObjects.Create(new AdsSetting { interstitialGap = 40 });
-        AnalyticsSceneObjects.Create();
+        run.LoadMonetizationScene(new AdsSetting { interstitialGap = 40 });
         run.Game.Step(frames);
         return run;
     }
