@@ -17,6 +17,7 @@ public sealed class GameRenderer : IFrameRenderer
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
         InterfacePictures.Register(UI.Sprites);
+        EconomyPictures.Register(UI.Sprites);
         if (dinoPictures is not null)
         {
             using var painter = new DinoPictures();
