@@ -25,6 +25,11 @@ public static class BenchCommand
             case "analytics":
                 AnalyticsBenchmark.Run(output);
                 return HostExit.Ok;
+            case "reload":
+                if (Launcher.LoadContent(launch) is not GameContent loaded)
+                    return HostExit.BadContent;
+                ReloadBenchmark.Run(output, loaded);
+                return HostExit.Ok;
             case "race":
                 if (Launcher.LoadContent(launch) is not GameContent content)
                     return HostExit.BadContent;
@@ -38,7 +43,7 @@ public static class BenchCommand
             case "bare-window":
                 return StartupBenchmark.BareWindow(launch.Errors);
             default:
-                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, startup, bare-window, analytics");
+                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, startup, bare-window, analytics, reload");
                 return HostExit.BadCommandLine;
         }
     }

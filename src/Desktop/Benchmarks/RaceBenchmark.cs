@@ -56,7 +56,8 @@ public static class RaceBenchmark
     {
         using var bench = new BenchRuntime("race");
         using EngineRuntime runtime = bench.Create();
-        var options = new RaceSceneOptions { Content = content, Level = level, AutoStart = true, AutoPlay = true, Seed = 1, Diagnostics = diagnostics };
+        // With the game's screens: the HUD's buttons, icons and texts are part of every frame.
+        var options = new RaceSceneOptions { Content = content, Level = level, AutoStart = true, AutoPlay = true, Seed = 1, Diagnostics = diagnostics, Screens = true };
         var run = new RaceRun(runtime, options, TimeLimit);
         for (int i = 0; i < SettleFrames && !run.IsOver; i++)
             run.Step();
