@@ -96,5 +96,7 @@ public sealed class GameScenes
         Seed = _options.Seed,
         Screens = true,
         BotLooksAway = _options.AutoPlay,
+        Diagnostics = _options.Diagnostics,
+        FreeCamera = _options.FreeCamera,
     };
 }
