@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Morphosaur.Engine;
 using Morphosaur.Game.Scene;
@@ -9,6 +10,8 @@ namespace Morphosaur.Desktop.Hosting;
 /// <summary>The JSON report of a run (window or headless) and the one line that sums it up for the player.</summary>
 public sealed class RunReport
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private RunReport(string json, string outcome)
     {
         Json = json;
@@ -41,9 +44,13 @@ public sealed class RunReport
         {
             json = JsonNode.Parse(race.ToJson())!.AsObject();
         }
+        if (RaceLog.Entries.Count > 0)
+        {
+            json["races"] = RaceLogReport.Races();
+            json["prefs"] = RaceLogReport.Prefs();
+        }
         addSections?.Invoke(json);
-        string text = json.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
-        return new RunReport(text, race is null ? "no level was built" : Describe(race));
+        return new RunReport(json.ToJsonString(Indented), race is null ? "no level was built" : Describe(race));
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public sealed class GameRenderer : IFrameRenderer
         Scene.Drawers.Add(new DinoVisualDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
+        InterfacePictures.Register(UI.Sprites);
         if (dinoPictures is not null)
         {
             using var painter = new DinoPictures();

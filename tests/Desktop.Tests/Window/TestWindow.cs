@@ -30,7 +30,15 @@ internal static class TestWindow
     /// <inheritdoc cref="Run(Action, int, int)"/>
     public static T Run<T>(Func<T> test, int width = Width, int height = Height)
     {
-        _ = Owner.Value;
+        // Already on the window's thread (a window test that runs the command line): queueing the work
+        // there would wait for itself.
+        if (Thread.CurrentThread == Owner.Value)
+        {
+            EnsureOpen();
+            Resize(width, height);
+            return test();
+        }
+
         T result = default!;
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();
