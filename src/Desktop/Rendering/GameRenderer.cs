@@ -16,10 +16,12 @@ public sealed class GameRenderer : IFrameRenderer
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
         InterfacePictures.Register(UI.Sprites);
+        OfferPictures.Register(UI.Sprites);
         if (dinoPictures is not null)
         {
             using var painter = new DinoPictures();
             painter.RegisterCatalogue(UI.Sprites, dinoPictures);
+            OfferPictures.RegisterDimorphodon(UI.Sprites, painter);
         }
     }
 
