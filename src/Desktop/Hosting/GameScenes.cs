@@ -90,5 +90,7 @@ public sealed class GameScenes
         AutoPlay = _options.AutoPlay,
         Seed = _options.Seed,
         Screens = true,
+        Diagnostics = _options.Diagnostics,
+        FreeCamera = _options.FreeCamera,
     };
 }
