@@ -18,10 +18,12 @@ public sealed class GameRenderer : IFrameRenderer
         Ads = new AdOverlayRenderer(UI.Font);
         InterfacePictures.Register(UI.Sprites);
         EconomyPictures.Register(UI.Sprites);
+        OfferPictures.Register(UI.Sprites);
         if (dinoPictures is not null)
         {
             using var painter = new DinoPictures();
             painter.RegisterCatalogue(UI.Sprites, dinoPictures);
+            OfferPictures.RegisterDimorphodon(UI.Sprites, painter);
         }
     }
 

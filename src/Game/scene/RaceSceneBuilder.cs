@@ -29,7 +29,7 @@ public static class RaceSceneBuilder
         CameraController camera = CreateCamera();
         if (options.Screens)
         {
-            GameScreens.Build();
+            SpecialOfferView.Build(GameScreens.Build());
             new GameObject("RaceLogger").AddComponent<RaceLogger>();
         }
         TrackScene.Build(options.Content, options.Level, withFlowController: !options.Screens);
