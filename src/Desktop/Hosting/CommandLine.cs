@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Morphosaur.Desktop.Benchmarks;
+using Morphosaur.Game.Scene;
 
 namespace Morphosaur.Desktop.Hosting;
 
@@ -24,6 +25,7 @@ public static class CommandLine
         new("--level", "N", "build level index N (ignores the saved level)", (o, v) => Int("--level", v, 0, n => o.Level = n)),
         Switch("--autostart", "start the race once the track is built", o => o.AutoStart = true),
         Switch("--autoplay", "let a bot choose the player's forms", o => o.AutoPlay = true),
+        new("--player", "KIND", "a simulated player races: smart, random or stubborn (its segments go into the report)", Player),
         Switch("--verbose", "print the game's own diagnostic log (silent otherwise, as on a device)", o => o.Verbose = true),
         Switch("--offline", "start with the simulated network down (F8 in the window toggles it)", o => o.Offline = true),
         Switch("--help", "print this help and exit", o => o.Help = true),
@@ -35,6 +37,10 @@ public static class CommandLine
         new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json]", "print what the analytics services received", EventsOutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,
+        },
+        new("lab", "[--levels A-B] [--seeds N] [--players smart,random,stubborn] [--jobs N] [--out DIR]", "balance races on worker processes; writes DIR/index.html and DIR/summary.json", LabOutOfPlace)
+        {
+            RunWithArguments = Morphosaur.Desktop.Lab.LabCommand.Run,
         },
     ];
 
@@ -81,6 +87,12 @@ public static class CommandLine
     private static int EventsOutOfPlace(Launch launch)
     {
         launch.Errors.WriteLine("events reads options of its own: give it first, as in 'events --last 20'.");
+        return HostExit.BadCommandLine;
+    }
+
+    private static int LabOutOfPlace(Launch launch)
+    {
+        launch.Errors.WriteLine("lab reads options of its own: give it first, as in 'lab --levels 0-3 --seeds 5'.");
         return HostExit.BadCommandLine;
     }
 
@@ -131,6 +143,17 @@ public static class CommandLine
         }
 
         return $"--seconds needs a positive number of seconds, got '{text}'";
+    }
+
+    private static string? Player(HostOptions o, string text)
+    {
+        if (Enum.TryParse(text, ignoreCase: true, out SimulatedPlayerKind kind) && Enum.IsDefined(kind) && !char.IsDigit(text[0]))
+        {
+            o.Player = kind;
+            return null;
+        }
+
+        return $"--player needs smart, random or stubborn, got '{text}'";
     }
 
     private static string? Window(HostOptions o, string text)

@@ -44,6 +44,7 @@ public sealed class GameScenes
         {
             // As fast as it goes: no light, no hints, nobody to read them.
             RaceSceneBuilder.Build(RaceOptions());
+            AttachSimulatedPlayer();
             return;
         }
         if (!BuildsRace)
@@ -60,6 +61,7 @@ public sealed class GameScenes
     private void BuildRace()
     {
         RaceSceneBuilder.Build(RaceOptions());
+        AttachSimulatedPlayer();
         TrackScene.AddSun();
         RaceHints.Build(withPlayKey: !_options.AutoStart);
     }
@@ -76,8 +78,16 @@ public sealed class GameScenes
             headless.ReachabilityOverride = NetworkReachability.NotReachable;
     }
 
+    private void AttachSimulatedPlayer()
+    {
+        if (_options.Player is SimulatedPlayerKind kind && GameObject.Find(RaceSceneBuilder.PlayerName) is GameObject player)
+            SimulatedPlayer.Attach(player, kind, _options.Seed);
+    }
+
     private static void AddServicesReport(JsonObject report)
     {
+        if (Lab.LabRaceSection.Build() is JsonObject lab)
+            report["lab"] = lab;
         if (AdsReport.Build() is JsonObject ads)
             report["ads"] = ads;
         report["analytics"] = AnalyticsReport.Build();

@@ -1,3 +1,5 @@
+using Morphosaur.Game.Scene;
+
 namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>What the command line asked for; <see cref="CommandLine"/> fills it in.</summary>
@@ -18,6 +20,9 @@ public sealed class HostOptions
     public bool AutoPlay { get; set; }
     public bool Verbose { get; set; }
     public bool Help { get; set; }
+
+    /// <summary>A simulated player in charge of the racer, whose segments go into the report (balance runs); null for none.</summary>
+    public SimulatedPlayerKind? Player { get; set; }
 
     /// <summary>Start with the simulated network down (F8 in the window brings it back).</summary>
     public bool Offline { get; set; }
