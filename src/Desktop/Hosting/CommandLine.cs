@@ -21,6 +21,8 @@ public static class CommandLine
         new("--window", "WxH", "window size in pixels (default 540x960)", Window),
         new("--screenshot", "PATH", "write the last drawn frame as a PNG (in the window)", (o, v) => Text(v, t => o.ScreenshotPath = t)),
         new("--report", "PATH", "write a JSON report of the run", (o, v) => Text(v, t => o.ReportPath = t)),
+        new("--record", "PATH", "write a replay of the run: seed, level, options and every input with its frame", (o, v) => Text(v, t => o.RecordPath = t)),
+        new("--replay", "PATH", "play a recorded run back exactly (in the window, or with --headless) and check its positions", (o, v) => Text(v, t => o.ReplayPath = t)),
         Switch("--demo", "show the engine demo scene", o => o.Demo = true),
         new("--level", "N", "build level index N (ignores the saved level)", (o, v) => Int("--level", v, 0, n => o.Level = n)),
         Switch("--autostart", "start the race once the track is built", o => o.AutoStart = true),

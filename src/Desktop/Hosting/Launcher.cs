@@ -1,4 +1,5 @@
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Desktop.Replay;
 using Morphosaur.Engine;
 using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
@@ -28,9 +29,13 @@ public static class Launcher
         if (options.Headless && options.ScreenshotPath is not null)
             return Refuse(errors, "--screenshot needs the window: a headless run draws nothing. Leave out --headless to save a screenshot.");
 
-        var launch = new Launch(options, output, errors);
         if (options.Command is string name)
-            return CommandLine.Command(name)!.Run(launch);
+            return CommandLine.Command(name)!.Run(new Launch(options, output, errors));
+        using ReplayLaunch? replay = ReplayLaunch.Prepare(options, errors);
+        if (replay is null)
+            return HostExit.BadCommandLine;
+        options = replay.Options;
+        var launch = new Launch(options, output, errors);
 
         if (LoadContent(launch) is not GameContent content)
             return HostExit.BadContent;
@@ -49,9 +54,11 @@ public static class Launcher
 
         HostScene scene = new GameScenes(options, content).Scene;
         IHostLoop loop = options.Headless
-            ? new HeadlessHost()
-            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData));
-        return new HostCore(launch).Run(loop, scene);
+            ? new HeadlessHost { Session = replay.Session }
+            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData)) { Session = replay.Session };
+        int exit = new HostCore(launch).Run(loop, scene);
+        int replayExit = replay.Session?.Finish(launch) ?? HostExit.Ok;
+        return exit != HostExit.Ok ? exit : replayExit;
     }
 
     /// <summary>The catalogues, or null after saying which file and field is wrong.</summary>
