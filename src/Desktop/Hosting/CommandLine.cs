@@ -36,7 +36,7 @@ public static class CommandLine
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
         new("bench", "engine|window|physics|race|analytics", "print benchmark figures", BenchCommand.Run),
-        new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json]", "print what the analytics services received", EventsOutOfPlace)
+        new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json] [--report DIR]", "print what the analytics services received (--report: an HTML report in DIR)", EventsOutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,
         },
