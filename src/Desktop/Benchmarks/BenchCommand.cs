@@ -15,7 +15,9 @@ public static class BenchCommand
                 EngineBenchmark.Run(output);
                 return HostExit.Ok;
             case "window":
-                WindowBenchmark.Run(output);
+                if (Launcher.LoadContent(launch) is not GameContent raceContent)
+                    return HostExit.BadContent;
+                WindowBenchmark.Run(output, raceContent);
                 return HostExit.Ok;
             case "physics":
                 PhysicsBenchmark.Run(output);

@@ -24,10 +24,12 @@ public sealed class WindowHost : IHostLoop
     private bool _ownsWindow;
     private bool _everFocused;
     private bool _saveRecent;
+    private readonly FramePacing _pacing;
 
     public WindowHost(HostOptions options, Func<EngineRuntime, IFrameRenderer>? createRenderer = null)
     {
         _options = options;
+        _pacing = new FramePacing(options.Fps);
         _createRenderer = createRenderer ?? (static _ => new GameRenderer());
     }
 
@@ -52,7 +54,10 @@ public sealed class WindowHost : IHostLoop
         _open = GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
             ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors, out _ownsWindow);
         if (_open)
+        {
+            _pacing.Apply(gameAsks: -1);
             _platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Offline = _options.Offline };
+        }
         return _open;
     }
 
@@ -79,13 +84,14 @@ public sealed class WindowHost : IHostLoop
             _platform.Offline = !_platform.Offline;
             display.ShowToast(_platform.Offline ? "模拟网络：已断开" : "模拟网络：已连接");
         }
-        // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
         _saveRecent |= Raylib.IsKeyPressed(KeyboardKey.F12);
+        // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
         if (Session is not { Replaying: true } && !AdOverlayRenderer.HandleInput(display, _platform.ScreenWidth, _platform.ScreenHeight))
             RaylibInput.Poll(runtime.Input);
         float delta = Session?.BeforeTick(runtime, Raylib.GetFrameTime()) ?? Raylib.GetFrameTime();
         runtime.Tick(delta);
         Session?.AfterTick(runtime, delta);
+        _pacing.Apply(runtime.TargetFrameRate);
         _audio!.Update();
     }
 

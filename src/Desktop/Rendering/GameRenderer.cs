@@ -13,6 +13,7 @@ public sealed class GameRenderer : IFrameRenderer
     {
         Scene = new SceneRenderer();
         Scene.Drawers.Add(new DinoVisualDrawer());
+        Scene.Drawers.Add(new WindStreakDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
         if (dinoPictures is not null)
