@@ -16,16 +16,19 @@ public static class Launcher
     /// <summary>Runs the command line <paramref name="args"/>; returns the process exit code (see <see cref="HostExit"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Count > 0 && CommandLine.Command(args[0]) is { RunWithArguments: { } runWithArguments })
-            return runWithArguments(args.Skip(1).ToArray(), output, errors);
-        HostOptions? options = CommandLine.Parse(args, out string? error);
-        if (options is null)
+        if (CommandLine.Tree.Parse(args, out string? error) is not System.CommandLine.ParseResult parsed)
             return Refuse(errors, error!);
-        if (options.Help)
+        if (CommandTree.AsksForHelp(parsed))
         {
-            output.Write(CommandLine.Usage);
+            CommandTree.WriteHelp(parsed, output);
             return HostExit.Ok;
         }
+        // events and lab read their own options, given after their name.
+        if (args.Count > 0 && CommandLine.Command(args[0]) is { RunWithArguments: { } runWithArguments })
+            return runWithArguments(args.Skip(1).ToArray(), output, errors);
+        HostOptions? options = CommandLine.Parse(args, out error);
+        if (options is null)
+            return Refuse(errors, error!);
         if (options.Headless && options.ScreenshotPath is not null)
             return Refuse(errors, "--screenshot needs the window: a headless run draws nothing. Leave out --headless to save a screenshot.");
 
