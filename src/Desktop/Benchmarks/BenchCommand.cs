@@ -30,8 +30,15 @@ public static class BenchCommand
                     return HostExit.BadContent;
                 RaceBenchmark.Run(output, content);
                 return HostExit.Ok;
+            case "startup":
+                if (Launcher.LoadContent(launch) is not GameContent catalogue)
+                    return HostExit.BadContent;
+                StartupBenchmark.Run(output, RaceBenchmark.LongestLevel(catalogue));
+                return HostExit.Ok;
+            case "bare-window":
+                return StartupBenchmark.BareWindow(launch.Errors);
             default:
-                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, analytics");
+                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, startup, bare-window, analytics");
                 return HostExit.BadCommandLine;
         }
     }

@@ -39,11 +39,13 @@ public sealed class LabWorker
             }
             catch (OperationCanceledException)
             {
-                process.Kill(entireProcessTree: true);
+                Stop(process);
                 throw;
             }
 
             await Task.WhenAll(output, errors).ConfigureAwait(false);
+            // Ctrl+C reaches the workers too: a race cut short by it is not a crash, just not run.
+            cancel.ThrowIfCancellationRequested();
             if (process.ExitCode != 0)
                 return LabResultReader.Failed(race, $"the worker exited with code {process.ExitCode}: {LastLine(errors.Result)}");
             if (!File.Exists(report))
@@ -80,6 +82,18 @@ public sealed class LabWorker
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         return start;
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already exited.
+        }
     }
 
     private static string LastLine(string text)
