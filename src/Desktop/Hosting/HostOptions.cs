@@ -1,3 +1,5 @@
+using Morphosaur.Game.Scene;
+
 namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>What the command line asked for; <see cref="CommandLine"/> fills it in.</summary>
@@ -21,6 +23,15 @@ public sealed class HostOptions
 
     /// <summary>Stop after this many races have ended (won, or lost and left), through scene reloads.</summary>
     public int? Races { get; set; }
+
+    /// <summary>A simulated player in charge of the racer, whose segments go into the report (balance runs); null for none.</summary>
+    public SimulatedPlayerKind? Player { get; set; }
+
+    /// <summary>Write a replay of the run (seed, level, options, every input with its frame) to this file.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>Play this replay file back instead of taking the player's input.</summary>
+    public string? ReplayPath { get; set; }
 
     /// <summary>Start with the simulated network down (F8 in the window brings it back).</summary>
     public bool Offline { get; set; }
