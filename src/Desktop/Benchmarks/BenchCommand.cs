@@ -15,7 +15,8 @@ public static class BenchCommand
                 EngineBenchmark.Run(output);
                 return HostExit.Ok;
             case "window":
-                WindowBenchmark.Run(output);
+                // The race frame is measured when the content loads; the empty and demo frames always are.
+                WindowBenchmark.Run(output, Launcher.LoadContent(launch));
                 return HostExit.Ok;
             case "physics":
                 PhysicsBenchmark.Run(output);

@@ -3,17 +3,20 @@ using Morphosaur.Desktop.Demo;
 using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Game.Content;
+using Morphosaur.Game.Scene;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Benchmarks;
 
-/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene, then the physics step.</summary>
+/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene and a race, then the physics step.</summary>
 public static class WindowBenchmark
 {
     private const int WarmupFrames = 60;
     private const int MeasuredFrames = 600;
+    private const int RaceLevel = 12;
 
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output, GameContent? content = null)
     {
         // Unpaced and without multisampling, so the figures are the renderer's own cost.
         if (!GameWindow.Open(540, 960, "Morphosaur benchmark", 0, 0, TextWriter.Null, out _))
@@ -26,6 +29,12 @@ public static class WindowBenchmark
             using var bench = new BenchRuntime("window");
             Measure(output, "empty window", bench, static _ => { });
             Measure(output, "demo scene", bench, DemoScene.Build);
+            if (content is not null)
+            {
+                // A level with rock, mud, a wall and a landslide, the bot racing it from the first frame.
+                var race = new RaceSceneOptions { Content = content, Level = RaceLevel, AutoStart = true, AutoPlay = true, Seed = 1 };
+                Measure(output, $"race (level index {RaceLevel})", bench, RaceSceneBuilder.For(race));
+            }
         }
         finally
         {

@@ -12,8 +12,8 @@ public sealed class GameRenderer : IFrameRenderer
     public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null)
     {
         Scene = new SceneRenderer();
-        Scene.Drawers.Add(new DinoVisualDrawer());
-        UI = new UIRenderer(new FontAtlas(knownTexts));
+        Scene.Drawers.Add(new DinoVisualDrawer(Racers));
+        UI = new UIRenderer(new FontAtlas(knownTexts)) { Racers = Racers };
         Ads = new AdOverlayRenderer(UI.Font);
         if (dinoPictures is not null)
         {
@@ -23,6 +23,9 @@ public sealed class GameRenderer : IFrameRenderer
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>Where the scene drew each racer's head this frame and its accent, for the name labels.</summary>
+    public RacerMarks Racers { get; } = new();
 
     public UIRenderer UI { get; }
 
