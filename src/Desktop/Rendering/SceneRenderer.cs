@@ -18,7 +18,11 @@ public sealed partial class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> NearToFar =
+        static (a, b) => a.Distance.CompareTo(b.Distance);
+
     private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _transparent = new(64);
+    private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _opaque = new(256);
     private readonly Raylib_cs.Mesh _shadowDisc;
     private readonly Raylib_cs.Mesh _particleMesh;
 
@@ -67,6 +71,7 @@ public sealed partial class SceneRenderer : IDisposable
         Camera? camera = visuals.ViewCamera;
         Vector3 eyePosition = camera?.Transform.Position ?? Vector3.Zero;
         _transparent.Clear();
+        _opaque.Clear();
         bool watchedHidden = false;
         IReadOnlyList<MeshRenderer> renderers = visuals.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -81,9 +86,16 @@ public sealed partial class SceneRenderer : IDisposable
             {
                 // Walls stay solid (a faded wall reads as a glitch); the watched racer shows through instead.
                 watchedHidden |= r.FadesWhenBlockingView && camera?.FocusPoint is Vector3 focus && Blocks(r, eyePosition, focus);
-                DrawRenderer(r, 1f);
+                _opaque.Add((r, distance, 1f));
             }
         }
+        // Near first, so what lies behind is mostly rejected by depth before it is shaded; solid things need
+        // no blending, which saves a read of every pixel they cover.
+        _opaque.Sort(NearToFar);
+        Rlgl.DisableColorBlend();
+        foreach ((MeshRenderer renderer, _, _) in _opaque)
+            DrawRenderer(renderer, 1f);
+        Rlgl.EnableColorBlend();
         DrawCustomVisuals(visuals);
         DrawShadows(visuals);
         _transparent.Sort(FarToNear);
