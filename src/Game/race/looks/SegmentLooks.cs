@@ -47,18 +47,20 @@ public static class SegmentLooks
         LowPolyShapes.AddRock(builder, new Vector3(h.X * 0.1f, h.Y * 0.8f, -h.Z * 0.1f), new Vector3(size.X * 0.4f, size.Y * 0.3f, size.Z * 0.5f), seed + 3, Shade(color, 0.97f));
     }
 
-    /// <summary>Logs lying along X, two to a row across the box's depth (one where it is shallow), rows up its height.</summary>
+    /// <summary>Logs lying along X, in rows across the box's depth and up its height.</summary>
     private static void AddLogStack(MeshBuilder builder, Vector3 size, Color color)
     {
-        int across = size.Z > size.Y * 1.5f ? 2 : 1;
-        float radius = MathF.Min(size.Z / (2f * across), size.Y * 0.5f) * 0.98f;
-        int rows = Math.Max(1, (int)MathF.Round(size.Y / (2f * radius)));
+        // Logs about 0.6 across, so a whole stack and the pieces it breaks into show the same logs.
+        float target = MathF.Min(MathF.Min(size.Y, size.Z), 0.6f) * 0.5f;
+        int rows = Math.Max(1, (int)MathF.Round(size.Y / (2f * target)));
+        int across = Math.Max(1, (int)MathF.Round(size.Z / (2f * target)));
+        float radius = MathF.Min(size.Y / rows, size.Z / across) * 0.5f * 0.98f;
         float rowHeight = size.Y / rows;
         for (int row = 0; row < rows; row++)
         {
             for (int i = 0; i < across; i++)
             {
-                float z = across == 1 ? 0f : (i - 0.5f) * size.Z * 0.5f;
+                float z = -size.Z * 0.5f + size.Z * (i + 0.5f) / across;
                 float y = -size.Y * 0.5f + rowHeight * (row + 0.5f);
                 Color bark = (row + i) % 2 == 0 ? color : Shade(color, 0.88f);
                 LowPolyShapes.AddLog(builder, new Vector3(0f, y, z), size.X * (row % 2 == 0 ? 1f : 0.94f), radius, bark.WithAlpha(1f), Cut);
