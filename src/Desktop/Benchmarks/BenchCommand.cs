@@ -15,8 +15,9 @@ public static class BenchCommand
                 EngineBenchmark.Run(output);
                 return HostExit.Ok;
             case "window":
-                // The race frame is measured when the content loads; the empty and demo frames always are.
-                WindowBenchmark.Run(output, Launcher.LoadContent(launch));
+                if (Launcher.LoadContent(launch) is not GameContent raceContent)
+                    return HostExit.BadContent;
+                WindowBenchmark.Run(output, raceContent);
                 return HostExit.Ok;
             case "physics":
                 PhysicsBenchmark.Run(output);

@@ -16,17 +16,18 @@ public static class RaceBenchmark
         int level = LongestLevel(content);
         Measure(output, content, level, developmentLog: true);
         Measure(output, content, level, developmentLog: false);
+        Measure(output, content, level, developmentLog: false, diagnostics: true);
     }
 
-    private static void Measure(TextWriter output, GameContent content, int level, bool developmentLog)
+    private static void Measure(TextWriter output, GameContent content, int level, bool developmentLog, bool diagnostics = false)
     {
         bool logWas = Debugger.Enabled;
         Debugger.Enabled = developmentLog;
-        output.WriteLine(developmentLog ? "race, development build (game log on):" : "race, device build (game log off):");
+        output.WriteLine((developmentLog ? "race, development build (game log on)" : "race, device build (game log off)") + (diagnostics ? ", read-outs shown:" : ":"));
         using var bench = new BenchRuntime("race");
         using (EngineRuntime runtime = bench.Create())
         {
-            var options = new RaceSceneOptions { Content = content, Level = level, AutoStart = true, AutoPlay = true, Seed = 1 };
+            var options = new RaceSceneOptions { Content = content, Level = level, AutoStart = true, AutoPlay = true, Seed = 1, Diagnostics = diagnostics };
             var run = new RaceRun(runtime, options, TimeLimit);
             for (int i = 0; i < SettleFrames && !run.IsOver; i++)
                 run.Step();

@@ -9,12 +9,16 @@ using Raylib_cs;
 
 namespace Morphosaur.Desktop.Benchmarks;
 
-/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene and a race, then the physics step.</summary>
+/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene and a race (with
+/// and without the read-outs), then the physics step.</summary>
 public static class WindowBenchmark
 {
     private const int WarmupFrames = 60;
     private const int MeasuredFrames = 600;
-    private const int RaceLevel = 12;
+
+    /// <summary>The race a window measures: past the start, the player running with the wind in the view.</summary>
+    private const int RaceLevel = 2;
+    private const int RaceWarmupFrames = 420;
 
     public static void Run(TextWriter output, GameContent? content = null)
     {
@@ -31,9 +35,9 @@ public static class WindowBenchmark
             Measure(output, "demo scene", bench, DemoScene.Build);
             if (content is not null)
             {
-                // A level with rock, mud, a wall and a landslide, the bot racing it from the first frame.
-                var race = new RaceSceneOptions { Content = content, Level = RaceLevel, AutoStart = true, AutoPlay = true, Seed = 1 };
-                Measure(output, $"race (level index {RaceLevel})", bench, RaceSceneBuilder.For(race));
+                Measure(output, "race without the wind", bench, Race(content, wind: false, diagnostics: false), RaceWarmupFrames);
+                Measure(output, "race with the wind", bench, Race(content, wind: true, diagnostics: false), RaceWarmupFrames);
+                Measure(output, "race with the wind and the read-outs", bench, Race(content, wind: true, diagnostics: true), RaceWarmupFrames);
             }
         }
         finally
@@ -43,20 +47,42 @@ public static class WindowBenchmark
         PhysicsBenchmark.Run(output);
     }
 
-    private static void Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene)
+    private static Action<EngineRuntime> Race(GameContent content, bool wind, bool diagnostics) => _ =>
+    {
+        RaceSceneBuilder.Build(new RaceSceneOptions { Content = content, Level = RaceLevel, AutoStart = true, AutoPlay = true, Wind = wind, Diagnostics = diagnostics });
+        TrackScene.AddSun();
+    };
+
+    private static void Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene, int warmupFrames = WarmupFrames)
     {
         using EngineRuntime runtime = bench.Start(scene);
         using var renderer = new GameRenderer();
-        for (int i = 0; i < WarmupFrames; i++)
+        for (int i = 0; i < warmupFrames; i++)
             Frame(runtime, renderer);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int windFrames = 0;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredFrames; i++)
+        {
             Frame(runtime, renderer);
+            if (WindShown(runtime))
+                windFrames++;
+        }
         watch.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double ms = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
-        output.WriteLine($"window: {name}: {1000.0 / ms:0} frames per second, {ms:0.00} ms per frame, {renderer.Scene.DrawCalls} draw calls, {(double)bytes / MeasuredFrames:0} bytes allocated per frame");
+        output.WriteLine($"window: {name}: {1000.0 / ms:0} frames per second, {ms:0.00} ms per frame, {renderer.Scene.DrawCalls} draw calls, {(double)bytes / MeasuredFrames:0} bytes allocated per frame{(windFrames > 0 ? $", wind shown in {windFrames} frames" : "")}");
+    }
+
+    private static bool WindShown(EngineRuntime runtime)
+    {
+        IReadOnlyList<Component> custom = runtime.Visuals.Custom;
+        for (int i = 0; i < custom.Count; i++)
+        {
+            if (custom[i] is WindStreaks wind && wind.IsActiveAndEnabled)
+                return true;
+        }
+        return false;
     }
 
     private static void Frame(EngineRuntime runtime, GameRenderer renderer)

@@ -26,6 +26,9 @@ public static class CommandLine
         Switch("--autoplay", "let a bot choose the player's forms", o => o.AutoPlay = true),
         Switch("--verbose", "print the game's own diagnostic log (silent otherwise, as on a device)", o => o.Verbose = true),
         Switch("--offline", "start with the simulated network down (F8 in the window toggles it)", o => o.Offline = true),
+        Switch("--diagnostics", "show the frame-rate and memory read-outs (F1 in the window toggles them)", o => o.Diagnostics = true),
+        Switch("--free-camera", "look through the designer's keyboard camera: WASD or arrows move, Q and E turn (F2 toggles it, F3 the side-on follower)", o => o.FreeCamera = true),
+        new("--fps", "N", "frames per second the window holds (default: the screen's refresh rate, 60 with the read-outs)", (o, v) => Int("--fps", v, 1, n => o.Fps = n)),
         Switch("--help", "print this help and exit", o => o.Help = true),
     ];
 

@@ -90,5 +90,7 @@ public sealed class GameScenes
         AutoStart = _options.AutoStart,
         AutoPlay = _options.AutoPlay,
         Seed = _options.Seed,
+        Diagnostics = _options.Diagnostics,
+        FreeCamera = _options.FreeCamera,
     };
 }

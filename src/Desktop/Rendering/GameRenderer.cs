@@ -13,6 +13,7 @@ public sealed class GameRenderer : IFrameRenderer
     {
         Scene = new SceneRenderer();
         Scene.Drawers.Add(new DinoVisualDrawer(Racers));
+        Scene.Drawers.Add(new WindStreakDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts)) { Racers = Racers };
         Ads = new AdOverlayRenderer(UI.Font);
         if (dinoPictures is not null)

@@ -31,6 +31,10 @@ public static class RaceSceneBuilder
 
         GameObject player = Racer(PlayerName, ai: false, LaneX[PlayerLane]);
         camera.target = player;
+        if (options.Wind)
+            RaceDecorations.AddWind(player);
+        DesignerTools.StartWith(options.Diagnostics, options.FreeCamera);
+        DesignerSceneObjects.Build(player, camera.GetComponent<Camera>()!);
         int lane = 0;
         for (int i = 0; i < options.AiRacers; i++)
         {

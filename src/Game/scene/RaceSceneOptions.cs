@@ -20,6 +20,15 @@ public sealed class RaceSceneOptions
     /// <summary>Seed of the bot's reaction times.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>Dress the race with the wind past the player (a benchmark leaves it out to weigh it).</summary>
+    public bool Wind { get; init; } = true;
+
+    /// <summary>Show the frame-rate and memory read-outs from the start (F1 switches them).</summary>
+    public bool Diagnostics { get; init; }
+
+    /// <summary>Look through the designer's keyboard camera from the start (F2 switches it, F3 the follower).</summary>
+    public bool FreeCamera { get; init; }
+
     /// <summary>How many computer racers join the player.</summary>
     public int AiRacers { get; init; } = 3;
 }
