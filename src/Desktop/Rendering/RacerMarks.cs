@@ -16,7 +16,7 @@ public sealed class RacerMarks
     private static readonly Color[] Accents =
     [
         Color.FromBytes(236, 64, 122),
-        Color.FromBytes(41, 121, 255),
+        Color.FromBytes(174, 234, 0),
         Color.FromBytes(255, 255, 255),
         Color.FromBytes(124, 77, 255),
         Color.FromBytes(0, 229, 255),

@@ -27,16 +27,19 @@ public sealed class BreakPieceFade : Component
     {
         float age = Time.GameTime - _since;
         float scale = 1f - Mathf.Clamp01((age - shrinkFrom) / (goneAt - shrinkFrom));
+        bool shadowShows = scale > 0.85f;
         Camera? camera = Camera.Main;
         if (camera is not null)
         {
             float distance = Vector3.Distance(camera.Transform.Position, Transform.Position);
             scale *= Mathf.Clamp01((distance - 2.5f) / (nearCamera - 2.5f));
+            // A piece by the camera may be out of sight above or behind it while its shadow is in view.
+            shadowShows &= distance > nearCamera + 2f;
         }
         // Eased, so the piece sinks away rather than popping.
         scale = scale * scale * (3f - 2f * scale);
         Transform.LocalScale = new Vector3(scale, scale, scale);
         if (shadow is not null)
-            shadow.Enabled = scale > 0.85f;
+            shadow.Enabled = shadowShows;
     }
 }

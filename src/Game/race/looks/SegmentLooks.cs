@@ -3,7 +3,7 @@ using Morphosaur.Engine;
 /// <summary>
 /// What a segment box looks like beyond a plain box, chosen by the box's name: boulders and rubble as faceted
 /// rock, timber as stacked logs, walls and towers as masonry, the landslide's scarp as earth studded with
-/// boulders, mud with glossy bubbles, the finish barrier as hay bales, ferns as low-poly trees. The shapes
+/// boulders, mud with glossy bubbles, the finish banner chequered, the finish barrier as hay bales, ferns as low-poly trees. The shapes
 /// are only drawn: every collider stays the box it was.
 /// </summary>
 public static class SegmentLooks
@@ -29,6 +29,8 @@ public static class SegmentLooks
             AddScarp(builder, size, color, seed);
         else if (name.StartsWith("MudPool", StringComparison.Ordinal))
             AddMud(builder, size, color, seed);
+        else if (name == "FinishBanner")
+            AddChequer(builder, size);
         else if (name == "Barrier")
             AddHayBales(builder, size);
         else if (name.StartsWith("Fern", StringComparison.Ordinal))
@@ -138,6 +140,27 @@ public static class SegmentLooks
             float r = 0.2f + 0.3f * LowPolyShapes.Noise(seed + 7, i);
             LowPolyShapes.AddCone(builder, new Vector3(x, size.Y * 0.5f - 0.02f, z), r * 1.4f, r * 0.7f, 8, bubble, seed + i);
             LowPolyShapes.AddCone(builder, new Vector3(x, size.Y * 0.5f - 0.02f, z), r * 2.2f, 0.06f, 8, Shade(color, 1.25f), seed + i);
+        }
+    }
+
+    /// <summary>The finish banner: black and white squares on both faces, two rows high, as a finish reads.</summary>
+    private static void AddChequer(MeshBuilder builder, Vector3 size)
+    {
+        LowPolyShapes.AddBox(builder, Vector3.Zero, size, Color.FromBytes(27, 27, 27));
+        const int Rows = 2;
+        float square = size.Y / Rows;
+        int columns = Math.Max(1, (int)MathF.Round(size.X / square));
+        float width = size.X / columns;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            for (int row = 0; row < Rows; row++)
+            {
+                for (int column = (row % 2); column < columns; column += 2)
+                {
+                    var centre = new Vector3(-size.X * 0.5f + width * (column + 0.5f), -size.Y * 0.5f + square * (row + 0.5f), side * (size.Z * 0.5f + 0.01f));
+                    LowPolyShapes.AddBox(builder, centre, new Vector3(width, square, 0.02f), Color.White);
+                }
+            }
         }
     }
 
