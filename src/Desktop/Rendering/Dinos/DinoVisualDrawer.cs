@@ -6,12 +6,15 @@ namespace Morphosaur.Desktop.Rendering.Dinos;
 /// <summary>
 /// Draws the racers' dinosaur models (<see cref="DinoModel"/>), posed by their animation state, each with a
 /// saddle in its racer's accent colour; the racer the camera watches also gets a gold ring on the ground, an
-/// arrow over its head, and a gold silhouette wherever scenery hides it. Needs an open window.
+/// arrow over its head, and a gold silhouette wherever scenery hides it; a racer that falls raises dust.
+/// Needs an open window.
 /// </summary>
 public sealed class DinoVisualDrawer : IVisualDrawer
 {
     // A dinosaur is at most eleven parts and a saddle; the wing trails are not counted.
     private const int DrawCallsPerDinosaur = 12;
+    private const float DustSeconds = 1.6f;
+    private const int DustPuffs = 9;
 
     private readonly DinoModelLibrary _models = new();
     private readonly DinoModelDrawer _drawer;
@@ -63,13 +66,33 @@ public sealed class DinoVisualDrawer : IVisualDrawer
         System.Numerics.Vector3 head = _drawer.DrawSaddle(shader, in look, _saddle, SceneRenderer.ToRaylib(accent));
         var headTop = new Vector3(head.X, head.Y, head.Z);
         _marks.Set(racer, headTop, accent, watched);
+        int calls = DrawCallsPerDinosaur;
+        if (model.State == DinoAnimType.Death && model.StateTime < DustSeconds)
+            calls += DrawDust(shader, t.Position, model.StateTime);
         if (watched)
         {
             _watched = model;
             _watchedLook = look;
             _watchedHead = headTop;
         }
-        return DrawCallsPerDinosaur;
+        return calls;
+    }
+
+    /// <summary>A ring of dust puffs rolling out from where a racer falls, rising and shrinking away.</summary>
+    private int DrawDust(LitShader shader, Vector3 at, float time)
+    {
+        float k = time / DustSeconds;
+        float size = 0.9f * (1f - k * k) + 0.1f;
+        var dust = new Raylib_cs.Color((byte)222, (byte)204, (byte)168, (byte)255);
+        for (int i = 0; i < DustPuffs; i++)
+        {
+            float angle = MathF.Tau * i / DustPuffs + 0.4f * i;
+            float reach = 0.5f + 1.8f * MathF.Sqrt(k);
+            var puff = at + new Vector3(MathF.Cos(angle) * reach, 0.2f + 0.8f * k + 0.15f * (i % 3), MathF.Sin(angle) * reach);
+            float s = size * (0.7f + 0.15f * (i % 3));
+            shader.Draw(_saddle, Handedness.ModelMatrix(puff.ToNumerics(), System.Numerics.Quaternion.Identity, new System.Numerics.Vector3(s, s * 0.8f, s)), dust);
+        }
+        return DustPuffs;
     }
 
     public int DrawMarkers(LitShader shader, bool watchedHidden)
