@@ -30,7 +30,9 @@ public static class SegmentLooks
         else if (name.StartsWith("MudPool", StringComparison.Ordinal))
             AddMud(builder, size, color, seed);
         else if (name == "FinishBanner")
-            AddChequer(builder, size);
+            AddChequer(builder, size, Color.FromBytes(27, 27, 27), Color.White, 2);
+        else if (name == "StartGateBanner")
+            AddChequer(builder, size, color, Color.White, 1);
         else if (name == "Barrier")
             AddHayBales(builder, size);
         else if (name.StartsWith("Fern", StringComparison.Ordinal))
@@ -143,22 +145,21 @@ public static class SegmentLooks
         }
     }
 
-    /// <summary>The finish banner: black and white squares on both faces, two rows high, as a finish reads.</summary>
-    private static void AddChequer(MeshBuilder builder, Vector3 size)
+    /// <summary>A banner of squares on both faces: the finish's black and white in two rows, the start gate's stripes in one.</summary>
+    private static void AddChequer(MeshBuilder builder, Vector3 size, Color ground, Color squares, int rows)
     {
-        LowPolyShapes.AddBox(builder, Vector3.Zero, size, Color.FromBytes(27, 27, 27));
-        const int Rows = 2;
-        float square = size.Y / Rows;
+        LowPolyShapes.AddBox(builder, Vector3.Zero, size, ground);
+        float square = size.Y / rows;
         int columns = Math.Max(1, (int)MathF.Round(size.X / square));
         float width = size.X / columns;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            for (int row = 0; row < Rows; row++)
+            for (int row = 0; row < rows; row++)
             {
                 for (int column = (row % 2); column < columns; column += 2)
                 {
                     var centre = new Vector3(-size.X * 0.5f + width * (column + 0.5f), -size.Y * 0.5f + square * (row + 0.5f), side * (size.Z * 0.5f + 0.01f));
-                    LowPolyShapes.AddBox(builder, centre, new Vector3(width, square, 0.02f), Color.White);
+                    LowPolyShapes.AddBox(builder, centre, new Vector3(width, square, 0.02f), squares);
                 }
             }
         }
