@@ -23,7 +23,8 @@ public static class CommandLine
         Switch("--demo", "show the engine demo scene", o => o.Demo = true),
         new("--level", "N", "build level index N (ignores the saved level)", (o, v) => Int("--level", v, 0, n => o.Level = n)),
         Switch("--autostart", "start the race once the track is built", o => o.AutoStart = true),
-        Switch("--autoplay", "let a bot choose the player's forms", o => o.AutoPlay = true),
+        Switch("--autoplay", "let a bot play: the buttons a person would press, forms by terrain", o => o.AutoPlay = true),
+        new("--races", "N", "stop after N races, played through scene reloads (headless: with --autoplay)", (o, v) => Int("--races", v, 1, n => o.Races = n)),
         Switch("--verbose", "print the game's own diagnostic log (silent otherwise, as on a device)", o => o.Verbose = true),
         Switch("--offline", "start with the simulated network down (F8 in the window toggles it)", o => o.Offline = true),
         Switch("--diagnostics", "show the frame-rate and memory read-outs (F1 in the window toggles them)", o => o.Diagnostics = true),
@@ -34,7 +35,7 @@ public static class CommandLine
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|race|analytics", "print benchmark figures", BenchCommand.Run),
+        new("bench", "engine|window|physics|race|startup|analytics|reload", "print benchmark figures", BenchCommand.Run),
         new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json]", "print what the analytics services received", EventsOutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,

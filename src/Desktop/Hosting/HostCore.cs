@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Morphosaur.Desktop.Audio;
 using Morphosaur.Engine;
 using Morphosaur.Game.Scene;
@@ -62,8 +63,12 @@ public sealed class HostCore
     {
         using (loop)
         {
+            // Opening the window takes a few hundred milliseconds on the main thread; the CPU work that needs
+            // no window runs meanwhile on the thread pool, and whatever is not done yet is waited for below.
+            Task prepared = PrepareMeanwhile();
             if (!loop.Open(_launch.Errors))
                 return HostExit.NoWindow;
+            prepared.Wait();
             using EngineRuntime runtime = Start(scene.Build, loop.Platform);
             // The game's diagnostic log is a developer's tool; a player's run keeps it quiet.
             Debugger.Enabled = _launch.Options.Verbose;
@@ -75,11 +80,14 @@ public sealed class HostCore
     private int Loop(IHostLoop loop, HostScene scene, EngineRuntime runtime)
     {
         HostOptions options = _launch.Options;
-        RaceRun? race = loop.Headless && scene.IsRace ? RaceRun.Watch(runtime) : null;
+        int? races = scene.IsRace ? scene.Races : null;
+        RaceRun? race = loop.Headless && scene.IsRace && races is null ? RaceRun.Watch(runtime) : null;
         int? frameLimit = options.Frames;
         double? secondsLimit = options.Seconds;
         if (race is not null)
             secondsLimit ??= RaceTimeLimit;
+        else if (races is int count && loop.Headless)
+            secondsLimit ??= RaceTimeLimit * count;
         else if (loop.Headless && frameLimit is null && secondsLimit is null)
             frameLimit = DefaultHeadlessFrames;
 
@@ -101,14 +109,15 @@ public sealed class HostCore
                 bool last = closing || runtime.QuitRequested
                     || (frameLimit is int f && frames >= f)
                     || (secondsLimit is double s && loop.Elapsed(runtime, wall) >= s)
-                    || (race is not null && race.IsOver);
+                    || (race is not null && race.IsOver)
+                    || (races is int wanted && RaceLog.Ended >= wanted);
                 if (!loop.Present(runtime, last, _launch.Errors))
                     exit = HostExit.OutputNotWritten;
                 if (last)
                     break;
             }
             wall.Stop();
-            if (options.ReportPath is not null || race is not null)
+            if (options.ReportPath is not null || race is not null || races is not null)
                 report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds, scene.AddToReport);
         }
         finally
@@ -124,6 +133,35 @@ public sealed class HostCore
             runtime.Log.Info($"Headless run finished after {runtime.Clock.FrameCount} frames ({runtime.Clock.GameTime:0.00} game seconds)");
         return exit;
     }
+
+    /// <summary>
+    /// Synthesises the sound clips and loads the SQLite engine (the first connection in a process pays for
+    /// loading the native library); the save itself is opened later, on the main thread, by the runtime.
+    /// </summary>
+    private static Task PrepareMeanwhile() => Task.WhenAll(
+        Task.Run(static () =>
+        {
+            try
+            {
+                _ = Clips.Value;
+            }
+            catch (Exception)
+            {
+                // The clips keep the fault and raise it again where the main thread asks for them.
+            }
+        }),
+        Task.Run(static () =>
+        {
+            try
+            {
+                using var connection = new SqliteConnection("Data Source=:memory:");
+                connection.Open();
+            }
+            catch (Exception)
+            {
+                // Only a head start: the save reports any trouble with SQLite itself when it opens.
+            }
+        }));
 
     private static int Worst(int a, int b) => a != HostExit.Ok ? a : b;
 

@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene.Screens;
 using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
 
@@ -21,6 +22,7 @@ public sealed class WindowHost : IHostLoop
     private IFrameRenderer? _renderer;
     private bool _open;
     private bool _ownsWindow;
+    private string? _title;
     private bool _everFocused;
     private readonly FramePacing _pacing;
 
@@ -84,6 +86,12 @@ public sealed class WindowHost : IHostLoop
         runtime.Tick(Raylib.GetFrameTime());
         _pacing.Apply(runtime.TargetFrameRate);
         _audio!.Update();
+        string title = WindowTitle.Current();
+        if (!ReferenceEquals(title, _title))
+        {
+            _title = title;
+            Raylib.SetWindowTitle(title);
+        }
     }
 
     public double Elapsed(EngineRuntime runtime, Stopwatch wall) => wall.Elapsed.TotalSeconds;

@@ -16,6 +16,8 @@ public sealed class GameRenderer : IFrameRenderer
         Scene.Drawers.Add(new WindStreakDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts)) { Racers = Racers };
         Ads = new AdOverlayRenderer(UI.Font);
+        InterfacePictures.Register(UI.Sprites);
+        EconomyPictures.Register(UI.Sprites);
         if (dinoPictures is not null)
         {
             using var painter = new DinoPictures();

@@ -20,6 +20,12 @@ public sealed class RaceSceneOptions
     /// <summary>Seed of the bot's reaction times.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>Build the game's screens (menu, HUD, panels): the race starts from the play button.</summary>
+    public bool Screens { get; init; }
+
+    /// <summary>The bot, playing the whole game, now and then looks away as a person would (and falls).</summary>
+    public bool BotLooksAway { get; init; }
+
     /// <summary>Dress the race with the wind past the player (a benchmark leaves it out to weigh it).</summary>
     public bool Wind { get; init; } = true;
 

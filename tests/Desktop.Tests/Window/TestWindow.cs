@@ -30,6 +30,15 @@ internal static class TestWindow
     /// <inheritdoc cref="Run(Action, int, int)"/>
     public static T Run<T>(Func<T> test, int width = Width, int height = Height)
     {
+        // A body already on the window's thread (a test that runs the command line in the window) runs in
+        // place: queueing it behind itself would wait for ever.
+        if (Owner.IsValueCreated && Thread.CurrentThread == Owner.Value)
+        {
+            EnsureOpen();
+            Resize(width, height);
+            return test();
+        }
+
         _ = Owner.Value;
         T result = default!;
         ExceptionDispatchInfo? failure = null;
