@@ -52,7 +52,7 @@ public static class CommandLine
                 ("--report", "DIR", "write DIR/index.html: sessions, level funnel, ads and revenue, rewarded completions, drops"),
             ],
         },
-        new("lab", "[--levels A-B] [--seeds N] [--players smart,random,stubborn] [--jobs N] [--out DIR]", "balance races on worker processes; writes DIR/index.html and DIR/summary.json", OutOfPlace)
+        new("lab", "[--levels A-B] [--seeds N] [--players smart,random,stubborn] [--economy-races N] [--jobs N] [--out DIR]", "balance races on worker processes; writes DIR/index.html and DIR/summary.json", OutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Lab.LabCommand.Run,
             Example = "lab --levels 0-15 --seeds 40 --jobs 8 --out lab-report",
@@ -61,6 +61,7 @@ public static class CommandLine
                 ("--levels", "A-B", "the level indices to race (default 0-15)"),
                 ("--seeds", "N", "race seeds 1 to N on every level (default 40)"),
                 ("--players", "KINDS", "the kinds of simulated player: smart, random, stubborn (default all three)"),
+                ("--economy-races", "N", "races of the economy run, one player from a fresh save on a worker of its own (default 100; 0 skips it)"),
                 ("--jobs", "N", "worker processes at once (default one per core)"),
                 ("--out", "DIR", "the report's folder (default lab-report)"),
             ],

@@ -16,7 +16,7 @@ namespace Morphosaur.Desktop.Lab;
 /// </summary>
 public static class LabCommand
 {
-    public const string Usage = "lab [--levels A-B] [--seeds N] [--players smart,random,stubborn] [--jobs N] [--out DIR]";
+    public const string Usage = "lab [--levels A-B] [--seeds N] [--players smart,random,stubborn] [--economy-races N] [--jobs N] [--out DIR]";
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -70,12 +70,22 @@ public static class LabCommand
         IAnsiConsole console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
         var wall = Stopwatch.StartNew();
         IReadOnlyList<LabResult> results = [];
+        LabEconomy? economy = null;
         try
         {
             console.Progress()
                 .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
                 .Start(progress =>
                 {
+                    // The economy run is one long worker of its own, beside the race workers.
+                    Task<LabEconomy>? economyRun = null;
+                    if (settings.EconomyRaces > 0)
+                    {
+                        ProgressTask economyTask = progress.AddTask($"economy run of {settings.EconomyRaces} races", maxValue: 1);
+                        economyTask.IsIndeterminate = true;
+                        economyRun = Economy(new LabEconomyWorker(scratch), settings.EconomyRaces, economyTask, cancel);
+                    }
+
                     ProgressTask task = progress.AddTask($"{races.Count} races on {settings.Jobs} workers", maxValue: races.Count);
                     results = runner.RunAsync(races, settings.Jobs, result =>
                     {
@@ -83,6 +93,7 @@ public static class LabCommand
                             errors.WriteLine($"Worker failed on {result.Race}: {result.Failure}");
                         task.Increment(1);
                     }, cancel).GetAwaiter().GetResult();
+                    economy = economyRun?.GetAwaiter().GetResult();
                 });
         }
         finally
@@ -92,10 +103,37 @@ public static class LabCommand
         }
 
         LabSummary summary = LabAggregation.Summarise(results, races.Count, wall.Elapsed.TotalSeconds, settings.Jobs);
+        bool economyStopped = economy is { Failure: not null } && cancel.IsCancellationRequested;
+        summary = summary with { Economy = economy, Partial = summary.Partial || economyStopped };
         if (summary.Partial)
             errors.WriteLine($"Stopped after {summary.RacesRun} of {summary.RacesPlanned} races: the report is partial.");
+        else if (economy?.Failure is string failure)
+            errors.WriteLine($"The economy run failed: {failure}");
         Table(console, summary);
+        if (summary.Economy is { Failure: null } e)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Economy run: {e.RacesRun} races, {e.Wins} won, last at user level {e.LastUserLevel} with {e.LastGold} gold; {e.UpgradesBought} upgrades, {e.Unlocks.Count} forms unlocked, {e.RewardedShown} rewarded and {e.InterstitialsShown} interstitial ads seen."));
+        }
+
         return Write(settings.OutputFolder, summary, output, errors);
+    }
+
+    private static async Task<LabEconomy> Economy(LabEconomyWorker worker, int races, ProgressTask task, CancellationToken cancel)
+    {
+        try
+        {
+            return await worker.RunAsync(races, cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return LabEconomyReader.Failed(races, "the run was stopped before the economy run finished");
+        }
+        finally
+        {
+            task.IsIndeterminate = false;
+            task.Increment(1);
+        }
     }
 
     /// <summary>Writes index.html and summary.json into <paramref name="folder"/>.</summary>
@@ -138,7 +176,7 @@ public static class LabCommand
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--levels" or "--seeds" or "--players" or "--jobs" or "--out"))
+            if (name is not ("--levels" or "--seeds" or "--players" or "--economy-races" or "--jobs" or "--out"))
             {
                 error = $"Unknown lab option '{name}'";
                 return null;
@@ -162,6 +200,9 @@ public static class LabCommand
                 case "--players" when LabSettings.ParsePlayers(value) is { } players:
                     settings = settings with { Players = players };
                     break;
+                case "--economy-races" when Whole(value, 0) is int economy:
+                    settings = settings with { EconomyRaces = economy };
+                    break;
                 case "--jobs" when Whole(value, 1) is int jobs:
                     settings = settings with { Jobs = jobs };
                     break;
@@ -174,6 +215,7 @@ public static class LabCommand
                         "--levels" => $"--levels needs a level index or a range such as 0-15, got '{value}'",
                         "--players" => $"--players needs a list of smart, random and stubborn, got '{value}'",
                         "--out" => "--out needs a folder",
+                        "--economy-races" => $"--economy-races needs a whole number (0 skips the economy run), got '{value}'",
                         _ => $"{name} needs a whole number of at least 1, got '{value}'",
                     };
                     return null;

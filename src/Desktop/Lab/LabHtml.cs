@@ -27,6 +27,7 @@ public static class LabHtml
             html.Append("<p>No race was run, so there is nothing to show.</p>\n");
         else
             Body(html, summary);
+        LabEconomyHtml.Append(html, summary.Economy);
         Failures(html, summary);
         html.Append("</body></html>\n");
         return html.ToString();

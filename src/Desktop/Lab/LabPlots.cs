@@ -102,6 +102,28 @@ public static class LabPlots
         return Finish(plot, title, yLabel, categories);
     }
 
+    /// <summary>Lines over the races of a run: one line per series, race 1 first.</summary>
+    public static byte[] Lines(string title, string xLabel, string yLabel, IReadOnlyList<(string Name, double[] Values)> series)
+    {
+        var plot = new Plot();
+        for (int s = 0; s < series.Count; s++)
+        {
+            double[] xs = Enumerable.Range(1, series[s].Values.Length).Select(i => (double)i).ToArray();
+            var line = plot.Add.Scatter(xs, series[s].Values);
+            line.Color = Palette[s % Palette.Length];
+            line.MarkerSize = series[s].Values.Length > 30 ? 0 : 4;
+            line.LineWidth = 2;
+            plot.Legend.ManualItems.Add(new LegendItem { LabelText = series[s].Name, FillColor = Palette[s % Palette.Length] });
+        }
+
+        plot.Title(title);
+        plot.XLabel(xLabel);
+        plot.YLabel(yLabel);
+        plot.Legend.IsVisible = plot.Legend.ManualItems.Count > 0;
+        plot.Legend.Alignment = Alignment.UpperLeft;
+        return plot.GetImageBytes(Width, Height, ImageFormat.Png);
+    }
+
     private static byte[] Finish(Plot plot, string title, string yLabel, IReadOnlyList<string> categories)
     {
         plot.Title(title);

@@ -3,7 +3,7 @@ using Morphosaur.Game.Scene;
 
 namespace Morphosaur.Desktop.Lab;
 
-/// <summary>What a balance run covers: levels, seeds, kinds of player, how many workers, and where the report goes.</summary>
+/// <summary>What a balance run covers: levels, seeds, kinds of player, the economy run, how many workers, and where the report goes.</summary>
 public sealed record LabSettings
 {
     public int FirstLevel { get; init; }
@@ -13,6 +13,9 @@ public sealed record LabSettings
     public int Seeds { get; init; } = 40;
 
     public IReadOnlyList<SimulatedPlayerKind> Players { get; init; } = [SimulatedPlayerKind.Smart, SimulatedPlayerKind.Random, SimulatedPlayerKind.Stubborn];
+
+    /// <summary>Races of the economy run (one player from a fresh save); 0 skips it.</summary>
+    public int EconomyRaces { get; init; } = 100;
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
 

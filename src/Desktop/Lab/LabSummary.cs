@@ -3,7 +3,7 @@ namespace Morphosaur.Desktop.Lab;
 /// <summary>
 /// The figures of a balance run, as the report shows them and summary.json holds them: per level and
 /// kind of player, how much the choice of forms matters, the forms used per kind of segment and the
-/// deaths per kind of segment.
+/// deaths per kind of segment, and the economy run of one player from a fresh save.
 /// </summary>
 public sealed record LabSummary
 {
@@ -32,4 +32,7 @@ public sealed record LabSummary
     public IReadOnlyList<LabDeaths> Deaths { get; init; } = [];
 
     public IReadOnlyList<LabFailure> Failures { get; init; } = [];
+
+    /// <summary>The economy run; null when the run skipped it.</summary>
+    public LabEconomy? Economy { get; init; }
 }

@@ -63,7 +63,7 @@ public sealed class LabWorker
     }
 
     /// <summary>This executable: its own launcher when started through it, else the .NET host on its assembly.</summary>
-    private static ProcessStartInfo StartInfo()
+    internal static ProcessStartInfo StartInfo()
     {
         string assembly = typeof(LabWorker).Assembly.Location;
         string? self = Environment.ProcessPath;
@@ -84,7 +84,7 @@ public sealed class LabWorker
         return start;
     }
 
-    private static void Stop(Process process)
+    internal static void Stop(Process process)
     {
         try
         {
@@ -96,13 +96,13 @@ public sealed class LabWorker
         }
     }
 
-    private static string LastLine(string text)
+    internal static string LastLine(string text)
     {
         string[] lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         return lines.Length == 0 ? "nothing on standard error" : lines[^1];
     }
 
-    private static void TryDelete(string folder)
+    internal static void TryDelete(string folder)
     {
         try
         {

@@ -20,13 +20,14 @@ public sealed partial class LabRunTests : IDisposable
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        int exit = Launcher.Run(["lab", "--levels", "0-1", "--seeds", "2", "--players", "smart,stubborn", "--jobs", "4", "--out", _folder], output, errors);
+        int exit = Launcher.Run(["lab", "--levels", "0-1", "--seeds", "2", "--players", "smart,stubborn", "--economy-races", "3", "--jobs", "4", "--out", _folder], output, errors);
 
         Assert.True(exit == 0, errors.ToString());
         Assert.Equal("", errors.ToString());
         string page = File.ReadAllText(Path.Combine(_folder, "index.html"));
         MatchCollection images = Png().Matches(page);
-        Assert.True(images.Count >= 5, $"{images.Count} images in the page");
+        // The races' plots, and the economy run's three: gold, upgrades and ads.
+        Assert.True(images.Count >= 8, $"{images.Count} images in the page");
         foreach (Match image in images)
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, Convert.FromBase64String(image.Groups[1].Value)[..4]);
 
@@ -38,6 +39,16 @@ public sealed partial class LabRunTests : IDisposable
         Assert.All(rows, r => Assert.Equal(2, r.GetProperty("races").GetInt32()));
         Assert.All(rows, r => Assert.Contains($"<td>{r.GetProperty("level").GetInt32()}</td><td>{r.GetProperty("player").GetString()}</td><td>2</td>", page, StringComparison.Ordinal));
         Assert.Empty(summary.RootElement.GetProperty("failures").EnumerateArray());
+        JsonElement economy = summary.RootElement.GetProperty("economy");
+        Assert.Equal(JsonValueKind.Null, economy.GetProperty("failure").ValueKind);
+        Assert.Equal(3, economy.GetProperty("racesRun").GetInt32());
+        JsonElement[] economyRaces = economy.GetProperty("races").EnumerateArray().ToArray();
+        Assert.Equal([1, 2, 3], economyRaces.Select(r => r.GetProperty("race").GetInt32()));
+        Assert.Equal(1, economyRaces[0].GetProperty("userLevel").GetInt32());
+        // A fresh save starts with no upgrades, so the running count is what the races bought.
+        Assert.Equal(economyRaces.Sum(r => r.GetProperty("upgrades").GetArrayLength()), economy.GetProperty("upgradesBought").GetInt32());
+        Assert.Contains("<h2>Economy run</h2>", page, StringComparison.Ordinal);
+        Assert.Contains("<h3>Forms unlocked</h3>", page, StringComparison.Ordinal);
         Assert.Contains("Lab report written to", output.ToString(), StringComparison.Ordinal);
     }
 

@@ -50,6 +50,15 @@ public sealed class LabRunnerTests
     }
 
     [Theory]
+    [InlineData(new string[0], 100)]
+    [InlineData(new[] { "--economy-races", "3" }, 3)]
+    [InlineData(new[] { "--economy-races", "0" }, 0)]
+    public void The_economy_run_has_a_hundred_races_unless_told_and_zero_skips_it(string[] args, int races)
+    {
+        Assert.Equal(races, LabCommand.Parse(args, out _)?.EconomyRaces);
+    }
+
+    [Theory]
     [InlineData("--levels", "5-2")]
     [InlineData("--levels", "-3")]
     [InlineData("--levels", "a-b")]
@@ -58,6 +67,8 @@ public sealed class LabRunnerTests
     [InlineData("--players", "smart,clever")]
     [InlineData("--players", "1")]
     [InlineData("--players", ",")]
+    [InlineData("--economy-races", "-1")]
+    [InlineData("--economy-races", "lots")]
     [InlineData("--turbo", "1")]
     [InlineData("--seeds")]
     public void Bad_lab_options_are_refused_with_a_message_naming_them(params string[] args)
