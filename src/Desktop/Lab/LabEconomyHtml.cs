@@ -46,7 +46,11 @@ public static class LabEconomyHtml
 
         html.Append("<h3>Forms unlocked</h3>\n<table><tr><th>form</th><th>user level</th><th>race</th></tr>\n");
         foreach (LabUnlock unlock in economy.Unlocks)
-            html.Append(Fmt($"<tr><td>{unlock.Form}</td><td>{unlock.UserLevel}</td><td>{unlock.Race}</td></tr>\n"));
+        {
+            html.Append(unlock.Race is int race
+                ? Fmt($"<tr><td>{unlock.Form}</td><td>{unlock.UserLevel}</td><td>{race}</td></tr>\n")
+                : Fmt($"<tr><td>{unlock.Form}</td><td colspan=\"2\">from the start or in the menu between races</td></tr>\n"));
+        }
         html.Append("</table>\n<h3>Race by race</h3>\n<table><tr><th>race</th><th>user level</th><th>level</th><th>result</th><th>reward</th>")
             .Append("<th>gold before</th><th>gold after</th><th>revived</th><th>upgrades</th><th>upgrades so far</th><th>unlocks</th><th>rewarded</th><th>interstitial</th></tr>\n");
         foreach (LabEconomyRace r in races)

@@ -41,7 +41,14 @@ public static class LabEconomyReader
                 });
             }
 
-            return Summarise(planned, races);
+            var unlockedAtEnd = new List<string>();
+            foreach ((string form, JsonNode? unlocked) in report["prefs"]?["unlocked"] as JsonObject ?? [])
+            {
+                if (unlocked?.GetValue<bool>() == true)
+                    unlockedAtEnd.Add(form);
+            }
+
+            return Summarise(planned, races, unlockedAtEnd);
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
         {
@@ -49,8 +56,11 @@ public static class LabEconomyReader
         }
     }
 
-    /// <summary>The run's totals over <paramref name="races"/>, with each race's running count of upgrades.</summary>
-    public static LabEconomy Summarise(int planned, IReadOnlyList<LabEconomyRace> races)
+    /// <summary>
+    /// The run's totals over <paramref name="races"/>, with each race's running count of upgrades; forms in
+    /// <paramref name="unlockedAtEnd"/> that no race unlocked are listed after the others without a level.
+    /// </summary>
+    public static LabEconomy Summarise(int planned, IReadOnlyList<LabEconomyRace> races, IReadOnlyList<string> unlockedAtEnd)
     {
         var counted = new List<LabEconomyRace>(races.Count);
         var unlocks = new List<LabUnlock>();
@@ -65,6 +75,12 @@ public static class LabEconomyReader
                 if (!unlocks.Exists(u => u.Form == form))
                     unlocks.Add(new LabUnlock(form, race.UserLevel, race.Race));
             }
+        }
+
+        foreach (string form in unlockedAtEnd)
+        {
+            if (!unlocks.Exists(u => u.Form == form))
+                unlocks.Add(new LabUnlock(form, null, null));
         }
 
         return new LabEconomy

@@ -6,8 +6,9 @@ namespace Morphosaur.Desktop.Tests.Lab;
 public sealed class LabEconomyTests
 {
     // Five races from a fresh save: a win that unlocks a form, a failed race replayed after a revive, a
-    // win whose report names an unlocked form again, and a race quit at the end of the run. Requested
-    // but unshown ads, app-open ads and banners count as neither rewarded nor interstitial.
+    // win whose report names an unlocked form again, and a race quit at the end of the run; two forms
+    // are unlocked at the end that no race unlocked. Requested but unshown ads, app-open ads and banners
+    // count as neither rewarded nor interstitial.
     private const string Report = """
     {
       "races": [
@@ -26,7 +27,8 @@ public sealed class LabEconomyTests
         { "levelIndex": 6, "userLevel": 4, "place": 0, "result": "Quit", "reward": 0, "multiplier": 1, "goldBefore": 200, "goldAfter": 200,
           "revived": false, "upgrades": [], "unlocks": [], "adsRequested": {}, "adsShown": {} }
       ],
-      "prefs": { "UserLevel": 4 }
+      "prefs": { "UserLevel": 4, "unlocked": { "Struthiomimus": true, "Elasmosaurus": true, "Styracosaurus": true,
+                                               "Tupuxuara": true, "Lystrosaurus": true, "Dimorphodon": false } }
     }
     """;
 
@@ -51,7 +53,9 @@ public sealed class LabEconomyTests
     [InlineData("Styracosaurus", 1, 1)]
     [InlineData("Lystrosaurus", 2, 3)]
     [InlineData("Tupuxuara", 3, 4)]
-    public void Each_form_unlocks_once_at_the_level_of_the_race_that_first_unlocked_it(string form, int userLevel, int race)
+    [InlineData("Struthiomimus", null, null)]
+    [InlineData("Elasmosaurus", null, null)]
+    public void Each_form_unlocks_once_at_the_level_of_the_race_that_first_unlocked_it_or_at_none(string form, int? userLevel, int? race)
     {
         Assert.Equal(new LabUnlock(form, userLevel, race), Assert.Single(Economy.Unlocks, u => u.Form == form));
     }
@@ -63,7 +67,7 @@ public sealed class LabEconomyTests
         Assert.Equal((6, 5, 3), (Economy.RacesPlanned, Economy.RacesRun, Economy.Wins));
         Assert.Equal((4, 5, 2), (Economy.UpgradesBought, Economy.RewardedShown, Economy.InterstitialsShown));
         Assert.Equal((4, 200), (Economy.LastUserLevel, Economy.LastGold));
-        Assert.Equal(["Styracosaurus", "Lystrosaurus", "Tupuxuara"], Economy.Unlocks.Select(u => u.Form));
+        Assert.Equal(["Styracosaurus", "Lystrosaurus", "Tupuxuara", "Struthiomimus", "Elasmosaurus"], Economy.Unlocks.Select(u => u.Form));
     }
 
     [Theory]
