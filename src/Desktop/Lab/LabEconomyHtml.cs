@@ -20,7 +20,7 @@ public static class LabEconomyHtml
         }
 
         if (economy.RacesRun < economy.RacesPlanned)
-            html.Append(Fmt($"<p class=\"partial\">Partial: {economy.RacesRun} of {economy.RacesPlanned} races.</p>\n"));
+            html.Append(Fmt($"<p class=\"partial\">Partial: the run ended after {economy.RacesRun} of {economy.RacesPlanned} races, its last one unfinished (the game-time budget of five minutes a race ran out).</p>\n"));
         html.Append(Fmt($"<p>{economy.RacesRun} races, {economy.Wins} won; last played at user level {economy.LastUserLevel} with {economy.LastGold} gold; "))
             .Append(Fmt($"{economy.UpgradesBought} upgrades bought, {economy.RewardedShown} rewarded videos and {economy.InterstitialsShown} interstitials seen.</p>\n"));
         if (economy.RacesRun == 0)

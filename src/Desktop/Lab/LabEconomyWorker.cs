@@ -12,13 +12,6 @@ public sealed class LabEconomyWorker
     /// <summary>The seed of the economy run, fixed so two runs on the same content give the same figures.</summary>
     public const int Seed = 1;
 
-    /// <summary>
-    /// Game seconds allowed per race, menus and ads included. The bot spends about seven game minutes a race
-    /// between the menus, the claims and the ads, more than the host's default budget of a race; this
-    /// ceiling only stops a run that is stuck.
-    /// </summary>
-    public const int SecondsPerRace = 1800;
-
     private readonly string _scratch;
 
     public LabEconomyWorker(string scratch) => _scratch = scratch;
@@ -34,7 +27,6 @@ public sealed class LabEconomyWorker
                  {
                      "--headless", "--autoplay", "--races", races.ToString(CultureInfo.InvariantCulture),
                      "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-                     "--seconds", ((long)races * SecondsPerRace).ToString(CultureInfo.InvariantCulture),
                      "--data-dir", Path.Combine(folder, "save"), "--report", report,
                  })
             start.ArgumentList.Add(arg);
