@@ -22,11 +22,11 @@ public sealed class GameScenes
     }
 
     /// <summary>The chosen scene for <see cref="HostCore.Run"/>.</summary>
-    public HostScene Scene => new() { Build = Build, IsRace = BuildsRace, AddToReport = AddServicesReport };
+    public HostScene Scene => new() { Build = Build, IsRace = BuildsRace, Races = _options.Races, AddToReport = AddServicesReport };
 
     /// <summary>A race with racers: headless with --autostart, and in the window unless a level is only looked at.</summary>
     private bool BuildsRace => !_options.Demo && (_options.Headless
-        ? _options.AutoStart
+        ? _options.AutoStart || _options.Races is not null
         : _options.Level is null || _options.AutoStart || _options.AutoPlay);
 
     public void Build(EngineRuntime runtime)
@@ -42,7 +42,7 @@ public sealed class GameScenes
         AnalyticsSceneObjects.Create();
         if (_options.Headless && BuildsRace)
         {
-            // As fast as it goes: no light, no hints, nobody to read them.
+            // As fast as it goes: no light.
             RaceSceneBuilder.Build(RaceOptions());
             return;
         }
@@ -56,12 +56,11 @@ public sealed class GameScenes
         BuildRace();
     }
 
-    /// <summary>The race in the window: started by --autostart or by Space, forms on the keys 1 to 7.</summary>
+    /// <summary>The game in the window: the menu, the race from the play button (or --autostart), the panels.</summary>
     private void BuildRace()
     {
         RaceSceneBuilder.Build(RaceOptions());
         TrackScene.AddSun();
-        RaceHints.Build(withPlayKey: !_options.AutoStart);
     }
 
     // Once per run: the seeded ad services, and the simulated network as --offline says.
@@ -78,6 +77,11 @@ public sealed class GameScenes
 
     private static void AddServicesReport(JsonObject report)
     {
+        if (RaceLog.Entries.Count > 0)
+        {
+            report["races"] = RaceLogReport.Races();
+            report["prefs"] = RaceLogReport.Prefs();
+        }
         if (AdsReport.Build() is JsonObject ads)
             report["ads"] = ads;
         report["analytics"] = AnalyticsReport.Build();
@@ -90,5 +94,6 @@ public sealed class GameScenes
         AutoStart = _options.AutoStart,
         AutoPlay = _options.AutoPlay,
         Seed = _options.Seed,
+        Screens = true,
     };
 }

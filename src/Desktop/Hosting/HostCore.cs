@@ -75,11 +75,14 @@ public sealed class HostCore
     private int Loop(IHostLoop loop, HostScene scene, EngineRuntime runtime)
     {
         HostOptions options = _launch.Options;
-        RaceRun? race = loop.Headless && scene.IsRace ? RaceRun.Watch(runtime) : null;
+        int? races = scene.IsRace ? scene.Races : null;
+        RaceRun? race = loop.Headless && scene.IsRace && races is null ? RaceRun.Watch(runtime) : null;
         int? frameLimit = options.Frames;
         double? secondsLimit = options.Seconds;
         if (race is not null)
             secondsLimit ??= RaceTimeLimit;
+        else if (races is int count && loop.Headless)
+            secondsLimit ??= RaceTimeLimit * count;
         else if (loop.Headless && frameLimit is null && secondsLimit is null)
             frameLimit = DefaultHeadlessFrames;
 
@@ -101,14 +104,15 @@ public sealed class HostCore
                 bool last = closing || runtime.QuitRequested
                     || (frameLimit is int f && frames >= f)
                     || (secondsLimit is double s && loop.Elapsed(runtime, wall) >= s)
-                    || (race is not null && race.IsOver);
+                    || (race is not null && race.IsOver)
+                    || (races is int wanted && RaceLog.Ended >= wanted);
                 if (!loop.Present(runtime, last, _launch.Errors))
                     exit = HostExit.OutputNotWritten;
                 if (last)
                     break;
             }
             wall.Stop();
-            if (options.ReportPath is not null || race is not null)
+            if (options.ReportPath is not null || race is not null || races is not null)
                 report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds, scene.AddToReport);
         }
         finally

@@ -19,6 +19,9 @@ public sealed class HostOptions
     public bool Verbose { get; set; }
     public bool Help { get; set; }
 
+    /// <summary>Stop after this many races have ended (won, or lost and left), through scene reloads.</summary>
+    public int? Races { get; set; }
+
     /// <summary>Start with the simulated network down (F8 in the window brings it back).</summary>
     public bool Offline { get; set; }
 

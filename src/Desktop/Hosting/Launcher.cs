@@ -27,6 +27,9 @@ public static class Launcher
         if (options.Headless && options.ScreenshotPath is not null)
             return Refuse(errors, "--screenshot needs the window: a headless run draws nothing. Leave out --headless to save a screenshot.");
 
+        if (options.Headless && options.Races is not null && !options.AutoPlay && options.Command is null)
+            return Refuse(errors, "--races with --headless needs --autoplay: nobody else presses play.");
+
         var launch = new Launch(options, output, errors);
         if (options.Command is string name)
             return CommandLine.Command(name)!.Run(launch);

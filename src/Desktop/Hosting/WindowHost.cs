@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene.Screens;
 using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
 
@@ -22,6 +23,7 @@ public sealed class WindowHost : IHostLoop
     private bool _open;
     private bool _ownsWindow;
     private bool _everFocused;
+    private string? _title;
 
     public WindowHost(HostOptions options, Func<EngineRuntime, IFrameRenderer>? createRenderer = null)
     {
@@ -78,6 +80,12 @@ public sealed class WindowHost : IHostLoop
             RaylibInput.Poll(runtime.Input);
         runtime.Tick(Raylib.GetFrameTime());
         _audio!.Update();
+        string title = WindowTitle.Current();
+        if (!ReferenceEquals(title, _title))
+        {
+            _title = title;
+            Raylib.SetWindowTitle(title);
+        }
     }
 
     public double Elapsed(EngineRuntime runtime, Stopwatch wall) => wall.Elapsed.TotalSeconds;

@@ -14,6 +14,7 @@ public sealed class GameRenderer : IFrameRenderer
         Scene = new SceneRenderer();
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
+        InterfacePictures.Register(UI.Sprites);
         if (dinoPictures is not null)
         {
             using var painter = new DinoPictures();

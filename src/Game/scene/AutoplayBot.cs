@@ -1,11 +1,12 @@
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene.Screens;
 
 namespace Morphosaur.Game.Scene;
 
 /// <summary>
 /// Plays the player's form buttons as a sensible player would: looks at the terrain a little way ahead
-/// and, after a human reaction time, takes the level's form that is fastest there (a landslide survivor
-/// on landslides, the breaker at rock and timber).
+/// and, after a human reaction time, taps the HUD's button of the level's form that is fastest there (a
+/// landslide survivor on landslides, the breaker at rock and timber).
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -51,7 +52,21 @@ public sealed class AutoplayBot : Component
 
         _reaction -= Time.DeltaTime;
         if (_reaction <= 0f && _racer.currentActivatedDinoController.dinoType != _wanted)
-            _racer.SwitchToDino(_wanted);
+            Press(_wanted);
+    }
+
+    // A tap on the HUD's button for the form, as a player's finger would; without a HUD, the racer is asked directly.
+    private void Press(DinoType form)
+    {
+        GameplayPanelHandler? hud = UIManager.instance != null ? UIManager.instance.GameplayPanel : null;
+        if (hud is null || hud.Buttons.Count == 0)
+        {
+            _racer.SwitchToDino(form);
+            return;
+        }
+        DinoSwitchingButton? button = hud.ButtonFor(form);
+        if (button != null)
+            ButtonPress.Tap(button.GetComponent<Button>());
     }
 
     /// <summary>What lies ahead: the obstacle the racer sees, else the ground a few units on.</summary>

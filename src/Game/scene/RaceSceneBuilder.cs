@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene.Screens;
 
 namespace Morphosaur.Game.Scene;
 
@@ -26,7 +27,12 @@ public static class RaceSceneBuilder
     public static void Build(RaceSceneOptions options)
     {
         CameraController camera = CreateCamera();
-        TrackScene.Build(options.Content, options.Level);
+        if (options.Screens)
+        {
+            GameScreens.Build();
+            new GameObject("RaceLogger").AddComponent<RaceLogger>();
+        }
+        TrackScene.Build(options.Content, options.Level, withFlowController: !options.Screens);
         FeedbackServices.Create();
 
         GameObject player = Racer(PlayerName, ai: false, LaneX[PlayerLane]);
@@ -40,12 +46,14 @@ public static class RaceSceneBuilder
             lane++;
         }
 
-        var controls = new GameObject("RaceControls");
-        controls.AddComponent<FormKeys>();
         if (options.AutoStart)
-            controls.AddComponent<RaceStarter>();
+            new GameObject("RaceControls").AddComponent<RaceStarter>();
         if (options.AutoPlay)
+        {
             player.AddComponent<AutoplayBot>().seed = options.Seed;
+            if (options.Screens)
+                new GameObject("AutoplayPlayer").AddComponent<AutoplayPlayer>().seed = options.Seed;
+        }
     }
 
     private static CameraController CreateCamera()

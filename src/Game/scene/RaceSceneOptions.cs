@@ -20,6 +20,9 @@ public sealed class RaceSceneOptions
     /// <summary>Seed of the bot's reaction times.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>Build the game's screens (menu, HUD, panels): the race starts from the play button.</summary>
+    public bool Screens { get; init; }
+
     /// <summary>How many computer racers join the player.</summary>
     public int AiRacers { get; init; } = 3;
 }

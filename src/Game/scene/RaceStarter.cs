@@ -14,7 +14,18 @@ public sealed class RaceStarter : Component
         LevelManager? level = LevelManager.Instance;
         if (level == null || !level.currentLevelLoaded || level.currentLevelState != LevelSate.ToBeStarted || !AllReady(_racers))
             return;
-        level.StartGameplay();
+        // With the game's screens, play is pressed once the menu shows, so the HUD is set up as for a player.
+        UIManager? ui = UIManager.instance;
+        if (ui != null && ui.mainMenuPanelGmObj is GameObject menu)
+        {
+            if (!menu.ActiveSelf)
+                return;
+            ui.SetUpAndStartGameplayPanel();
+        }
+        else
+        {
+            level.StartGameplay();
+        }
         Enabled = false;
     }
 

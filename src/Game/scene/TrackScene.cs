@@ -10,9 +10,11 @@ namespace Morphosaur.Game.Scene;
 public static class TrackScene
 {
     /// <summary>Creates the flow, data and level services; <paramref name="forcedLevel"/> overrides the saved level.</summary>
-    public static LevelManager Build(GameContent content, int? forcedLevel)
+    public static LevelManager Build(GameContent content, int? forcedLevel, bool withFlowController = true)
     {
-        new GameObject("UIManager").AddComponent<UIManager>();
+        // A scene with screens has its flow controller on their canvas already.
+        if (withFlowController)
+            new GameObject("UIManager").AddComponent<UIManager>();
         new GameObject("DataManager").AddComponent<DataManager>().ApplyContent(content);
         var levelManager = new GameObject("LevelManager").AddComponent<LevelManager>();
         levelManager.ApplyContent(content.Levels);

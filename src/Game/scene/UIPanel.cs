@@ -14,12 +14,15 @@ public sealed class UIPanel : UIElement
     private UIElement[] _sequential = [];
     private UIElement? _late;
 
+    private const float BackgroundReach = 4000f;
+
     public UIPanel(string name, PanelType category)
         : base(name)
     {
         Anchor = UIAnchor.Stretch;
         Size = Vector2.Zero;
-        Background = new UIImage("BlackFadedBg") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, Color = Color.Black };
+        // Reaching well past the portrait area, so a wide window is darkened (and its taps stopped) to its edges.
+        Background = new UIImage("BlackFadedBg") { Anchor = UIAnchor.Stretch, Insets = new UIInsets(-BackgroundReach), Color = Color.Black };
         Children.Add(Background);
         Manager = GameObject.AddComponent<PanelManager>();
         Manager.panelCategory = category;

@@ -4,6 +4,7 @@ using Morphosaur.Game.Content;
 
 namespace Morphosaur.Desktop.Tests.Hosting;
 
+[Collection(Morphosaur.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class HeadlessReportTests
 {
     [Theory]

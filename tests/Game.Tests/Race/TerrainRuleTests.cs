@@ -51,7 +51,11 @@ public class TerrainRuleTests
         race.StepSeconds(12f);
 
         Assert.Equal(dies, race.Player.died);
-        Assert.Equal(dies ? LevelSate.Failed : LevelSate.InPlay, LevelManager.Instance!.currentLevelState);
+        // A survivor races on; by now it may have crossed the finish and won.
+        if (dies)
+            Assert.Equal(LevelSate.Failed, LevelManager.Instance!.currentLevelState);
+        else
+            Assert.NotEqual(LevelSate.Failed, LevelManager.Instance!.currentLevelState);
         Assert.False(race.Ai(1).died);
         Assert.False(race.Ai(2).died);
     }

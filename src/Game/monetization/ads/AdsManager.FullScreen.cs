@@ -31,6 +31,7 @@ public sealed partial class AdsManager
     public void PlayInterstitialAd(AdCallLocation adCallLocation)
     {
         lastInterCallLocation = adCallLocation;
+        NoteRequest(adCallLocation);
         if (BlockInterstitials)
         {
             VN_Extensions.LogDebug("Interstitial is blocked");

@@ -18,6 +18,7 @@ public sealed partial class AdsManager
     internal void PlayRewardedAd(AdCallLocation callLocation, Action<bool> userReward)
     {
         lastRewardedCallLocation = callLocation;
+        NoteRequest(callLocation);
         if (!VN_Extensions.InternetAvailable)
         {
             VN_Extensions.ShowAndroidToast("No Internet Connection!", true);

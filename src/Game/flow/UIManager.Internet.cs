@@ -1,0 +1,30 @@
+using System.Collections;
+using Morphosaur.Engine;
+
+public partial class UIManager
+{
+    // Real time: the check goes on while a panel has paused the game.
+    private IEnumerator InternetCheckRoutine()
+    {
+        var wait = new WaitForSecondsRealtime(noInternetCheckTime);
+        while (true)
+        {
+            yield return wait;
+            if (!AB_TestValues.ShowNoInternetPanel)
+                yield break;
+            InternetPanelCheck();
+        }
+    }
+
+    /// <summary>Opens the no-internet panel while the network is down and closes it when it is back.</summary>
+    public void InternetPanelCheck()
+    {
+        if (noInternetPanel is null)
+            return;
+        bool reachable = Application.InternetReachability != NetworkReachability.NotReachable;
+        if (reachable && noInternetPanel.isActive)
+            noInternetPanel.ClosePanel();
+        else if (!reachable && !noInternetPanel.isActive)
+            noInternetPanel.OpenPanel();
+    }
+}

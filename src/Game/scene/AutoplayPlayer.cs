@@ -1,0 +1,96 @@
+using Morphosaur.Engine;
+using Morphosaur.Game.Scene.Screens;
+using Morphosaur.Sdk.Ads.Consent;
+using Morphosaur.Sdk.Ads.Simulation;
+using Morphosaur.Sdk.Simulation;
+
+namespace Morphosaur.Game.Scene;
+
+/// <summary>
+/// Plays the game's screens as a person would, by tapping their real buttons after a moment's thought:
+/// play on the menu, revive or restart after a fall, close the settings, retry without internet, and
+/// watch or close the ads the services put on screen. The racer's forms are <see cref="AutoplayBot"/>'s.
+/// </summary>
+public sealed class AutoplayPlayer : Component
+{
+    public int seed = 1;
+
+    /// <summary>Seconds (real) a person takes before the next tap.</summary>
+    public Vector2 thinkTime = new(0.4f, 1.1f);
+
+    /// <summary>How often a revive is chosen over a restart, and a rewarded ad is left before its end.</summary>
+    public float reviveChance = 0.7f;
+    public float closeRewardedEarlyChance = 0.15f;
+
+    private RandomSource _random = null!;
+    private ScreenKeys? _screens;
+    private float _wait;
+    private FullScreenAdView? _ad;
+    private bool _leaveAdEarly;
+
+    protected override void Start()
+    {
+        // A different but repeatable mind for every race of the run.
+        _random = new RandomSource(seed * 7919 + EngineRuntime.Current.SceneLoadCount);
+        _wait = Think();
+    }
+
+    protected override void Update()
+    {
+        _screens ??= UIManager.instance?.GetComponent<ScreenKeys>();
+        if (_screens is null)
+            return;
+        if (WatchAd())
+            return;
+        _wait -= Time.UnscaledDeltaTime;
+        if (_wait > 0f)
+            return;
+        if (Act())
+            _wait = Think();
+    }
+
+    // The services' screens cover the game: the consent form is answered, ads are watched or closed.
+    private bool WatchAd()
+    {
+        ServiceDisplay display = ServiceClock.Current.Display;
+        if (display.ConsentForm is ConsentFormView form)
+        {
+            form.Agree();
+            return true;
+        }
+        FullScreenAdView? ad = display.FullScreen;
+        if (ad is null)
+        {
+            _ad = null;
+            return false;
+        }
+        if (!ReferenceEquals(ad, _ad))
+        {
+            _ad = ad;
+            _leaveAdEarly = ad.IsRewarded && _random.Value < closeRewardedEarlyChance;
+        }
+        bool done = ad.IsRewarded && !_leaveAdEarly ? ad.Finished : ad.CanClose;
+        if (done)
+            ad.Close();
+        return true;
+    }
+
+    private bool Act()
+    {
+        ScreenKeys screens = _screens!;
+        if (screens.noInternetPanel is PanelManager offline && offline.isActive)
+            return ButtonPress.Tap(screens.noInternetRetry);
+        if (screens.settingsPanel is PanelManager settings && settings.isActive)
+            return ButtonPress.Tap(screens.settingsClose);
+        if (screens.failurePanel is FailureOffers failure && failure.panel is PanelManager failed && failed.isActive)
+            return _random.Value < reviveChance ? ButtonPress.Tap(failure.MainButton) : ButtonPress.Tap(failure.restart);
+        foreach ((PanelManager panel, Func<Button?> main) in screens.morePanels)
+        {
+            if (panel.isActive)
+                return ButtonPress.Tap(main());
+        }
+        return ButtonPress.Tap(screens.play);
+    }
+
+    private float Think() => _random.Range(thinkTime.X, thinkTime.Y);
+}

@@ -1,0 +1,100 @@
+using Morphosaur.Engine;
+
+namespace Morphosaur.Game.Scene.Screens;
+
+/// <summary>
+/// The race HUD: the level and the progress bar with every racer's icon along the top (the player's larger
+/// and golden), the settings button, and the row of form buttons along the bottom.
+/// </summary>
+public static class RaceHudScreen
+{
+    /// <summary>Icons on the bar: as many as the most racers a race has.</summary>
+    public const int IconCount = 6;
+
+    private static readonly string[] KeyNames = ["1", "2", "3", "4", "5", "6", "7"];
+
+    public static UIRect Build(Action openSettings, out Text level)
+    {
+        var icons = new RectTransform[IconCount];
+        var bar = new UIImage("ProgressBar")
+        {
+            Anchor = UIAnchor.Top,
+            Size = new Vector2(800f, 40f),
+            Position = new Vector2(0f, -230f),
+            Color = UITheme.Shade,
+            RaycastTarget = false,
+            Children =
+            {
+                new UIImage("Finish") { Anchor = UIAnchor.Right, Size = new Vector2(18f, 70f), Position = new Vector2(-24f, 0f), Color = Color.White, RaycastTarget = false },
+                new UIRect("Track") { Anchor = UIAnchor.Center, Size = new Vector2(680f, 10f) }.Keep(out UIRect track),
+            },
+        };
+        // Computer racers first, so the player's icon (the last child) draws over theirs.
+        for (int i = IconCount - 1; i >= 0; i--)
+            track.Children.Add(Icon(i, out icons[i]));
+
+        var hud = new UIRect("GameplayPanel")
+        {
+            Anchor = UIAnchor.Stretch,
+            Size = Vector2.Zero,
+            Children =
+            {
+                MainMenuScreen.SettingsButton(openSettings),
+                new UIText("LevelText", "关卡 1") { Anchor = UIAnchor.Top, Size = new Vector2(600f, 100f), Position = new Vector2(0f, -90f), FontSize = UITheme.HeadingSize, Bold = true }.Keep(out UIText levelText),
+                bar,
+                new UIRect("SwitchingButtonGrid") { Anchor = UIAnchor.Bottom, Size = new Vector2(1040f, 160f), Position = new Vector2(0f, 110f) }.Keep(out UIRect grid),
+            },
+        };
+        GameplayPanelHandler handler = hud.GameObject.AddComponent<GameplayPanelHandler>();
+        handler.switchingButtonPrefab = new Prefab("DinoSwitchingButton", FormButton);
+        handler.switchingButtonGrid = grid.Rect;
+        handler.dinoIconsRTs = icons;
+        level = levelText.Text;
+        return hud;
+    }
+
+    /// <summary>One racer's icon: a disc with the picture of the form it runs in.</summary>
+    private static UIImage Icon(int index, out RectTransform rect)
+    {
+        var icon = new UIImage("RacerIcon" + KeyNames[index % KeyNames.Length])
+        {
+            Anchor = UIAnchor.Center,
+            Size = new Vector2(104f, 104f),
+            Position = new Vector2(-GameplayPanelHandler.IconBound, 0f),
+            Sprite = UITheme.Disc,
+            RaycastTarget = false,
+            Children = { new UIImage("Picture") { Anchor = UIAnchor.Center, Size = new Vector2(86f, 86f), PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage picture) },
+        };
+        RacerIcon follower = icon.GameObject.AddComponent<RacerIcon>();
+        follower.index = index;
+        follower.disc = icon.Image;
+        follower.picture = picture.Image;
+        rect = icon.Rect;
+        return icon;
+    }
+
+    /// <summary>The form button the HUD copies once per form of the level.</summary>
+    private static GameObject FormButton()
+    {
+        var button = new UIButton("DinoSwitchingButton")
+        {
+            Anchor = UIAnchor.Center,
+            Size = new Vector2(136f, 136f),
+            Sprite = UITheme.FormButton,
+            Children =
+            {
+                new UIImage("Icon") { Anchor = UIAnchor.Center, Size = new Vector2(112f, 112f), PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage icon),
+                new UIText("Key", "") { Anchor = UIAnchor.TopLeft, Size = new Vector2(40f, 40f), Position = new Vector2(8f, -4f), FontSize = 30f, Color = UITheme.SoftInk, Bold = true }.Keep(out UIText key),
+            },
+        };
+        DinoSwitchingButton form = button.GameObject.AddComponent<DinoSwitchingButton>();
+        form.bgImage = button.Image;
+        form.iconImage = icon.Image;
+        form.selectedSprite = UITheme.FormButtonSelected;
+        form.deselectedSprite = UITheme.FormButton;
+        form.selectedScaleFactor = 1.15f;
+        button.Click = form.OnClick;
+        button.GameObject.AddComponent<FormKeyLabel>().label = key.Text;
+        return button.GameObject;
+    }
+}
