@@ -7,13 +7,13 @@ internal sealed class GameRuntime : IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
 
-    public GameRuntime(int seed = 1)
+    public GameRuntime(int seed = 1, IPlatformServices? platform = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "morphosaur-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         var log = new EngineLog { EchoToConsole = false };
         log.Written += (level, message) => _lines.Add((level, message));
-        Runtime = new EngineRuntime(new EngineOptions { DataFolder = Folder, Seed = seed, Log = log });
+        Runtime = new EngineRuntime(new EngineOptions { DataFolder = Folder, Seed = seed, Log = log, Platform = platform });
     }
 
     public string Folder { get; }

@@ -145,9 +145,9 @@ public partial class UIManager : Component
     /// <summary>Adds a signed amount to the gold, shows it everywhere and stores it.</summary>
     public void AddUpdate_GoldCount(int count)
     {
-        // Gold past the 32-bit range stays at its largest value instead of turning negative.
+        // Gold stays within what the save holds: never negative, never past its largest amount.
         long sum = (long)Prefs.UserGoldBars + count;
-        int gold = (int)Math.Clamp(sum, 0L, int.MaxValue);
+        int gold = (int)Math.Clamp(sum, 0L, Prefs.MaxCount);
         string shown = gold.ToString("n0", CultureInfo.CurrentCulture);
         foreach (Text text in cashCountTexts)
             text.Content = shown;

@@ -5,7 +5,7 @@ public static partial class Prefs
 {
     // Far above anything a player reaches, and far enough below the 32-bit limit that adding a reward
     // or one more level never wraps around.
-    private const int MaxCount = 1_000_000_000;
+    internal const int MaxCount = 1_000_000_000;
 
     /// <summary>
     /// Reads an integer the game relies on staying within bounds. A saved value outside them (a damaged or

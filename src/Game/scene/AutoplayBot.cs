@@ -17,12 +17,22 @@ public sealed class AutoplayBot : Component
     public int seed = 1;
     public Vector2 reactionTime = new(0.1f, 0.3f);
 
+    /// <summary>How often the bot, like a person, is distracted and reacts far too late (a fall on a landslide, a slow patch).</summary>
+    public float distractionChance;
+    public float distractedReaction = 4f;
+
     private MainController _racer = null!;
     private RandomSource _random = null!;
     private readonly float[] _upgradeFactor = new float[7];
     private DinoType _wanted;
     private bool _hasWish;
     private float _reaction;
+    private float _stuckSince;
+    private float _distracted;
+    private float _bestZ;
+
+    /// <summary>Seconds without headway after which the bot, as a person would, tries another form and then the right one again.</summary>
+    public float stuckTime = 3f;
 
     protected override void Start()
     {
@@ -48,11 +58,43 @@ public sealed class AutoplayBot : Component
             _wanted = best;
             _hasWish = true;
             _reaction = _random.Range(reactionTime.X, reactionTime.Y);
+            // Now and then a person looks away for a few seconds, whatever comes up meanwhile.
+            if (distractionChance > 0f && _distracted <= 0f && _random.Value < distractionChance)
+                _distracted = distractedReaction;
         }
 
         _reaction -= Time.DeltaTime;
+        if (_distracted > 0f)
+        {
+            _distracted -= Time.DeltaTime;
+            return;
+        }
+        if (Stuck())
+        {
+            DinoType[] forms = LevelManager.Instance.CurrentLoadedLevelData.dinoTypes;
+            DinoType other = forms[(Array.IndexOf(forms, _wanted) + 1) % forms.Length];
+            Press(other);
+            _reaction = reactionTime.Y;
+            return;
+        }
         if (_reaction <= 0f && _racer.currentActivatedDinoController.dinoType != _wanted)
             Press(_wanted);
+    }
+
+    // No headway for a while: the racer is caught on something.
+    private bool Stuck()
+    {
+        float z = _racer.Transform.Position.Z;
+        if (z > _bestZ + 0.5f)
+        {
+            _bestZ = z;
+            _stuckSince = Time.TimeSinceLevelLoad;
+            return false;
+        }
+        if (Time.TimeSinceLevelLoad - _stuckSince < stuckTime)
+            return false;
+        _stuckSince = Time.TimeSinceLevelLoad;
+        return true;
     }
 
     // A tap on the HUD's button for the form, as a player's finger would; without a HUD, the racer is asked directly.

@@ -19,11 +19,23 @@ public sealed class AutoplayPlayer : Component
     public Vector2 thinkTime = new(0.4f, 1.1f);
 
     /// <summary>How often a revive is chosen over a restart, and a rewarded ad is left before its end.</summary>
-    public float reviveChance = 0.7f;
+    public float reviveChance = 0.6f;
     public float closeRewardedEarlyChance = 0.15f;
 
+    /// <summary>How often the bot claims the win with a video, takes an early unlock, and buys an upgrade it can afford before playing.</summary>
+    public float videoClaimChance = 0.35f;
+    public float earlyUnlockChance = 0.4f;
+    public float upgradeChance = 0.7f;
+
+    public float afterAdPause = 2f;
+
     private RandomSource _random = null!;
+    private bool _failureSeen;
+    private bool _reviveChosen;
     private ScreenKeys? _screens;
+    private readonly List<Button> _upgrades = new();
+    private Button? _videoClaim;
+    private Button? _earlyUnlock;
     private float _wait;
     private FullScreenAdView? _ad;
     private bool _leaveAdEarly;
@@ -37,9 +49,13 @@ public sealed class AutoplayPlayer : Component
 
     protected override void Update()
     {
-        _screens ??= UIManager.instance?.GetComponent<ScreenKeys>();
         if (_screens is null)
-            return;
+        {
+            _screens = UIManager.instance?.GetComponent<ScreenKeys>();
+            if (_screens is null)
+                return;
+            FindChoices(_screens.GameObject);
+        }
         if (WatchAd())
             return;
         _wait -= Time.UnscaledDeltaTime;
@@ -61,6 +77,9 @@ public sealed class AutoplayPlayer : Component
         FullScreenAdView? ad = display.FullScreen;
         if (ad is null)
         {
+            // Back from an ad, a person takes a moment before the next tap.
+            if (_ad is not null)
+                _wait = afterAdPause;
             _ad = null;
             return false;
         }
@@ -83,13 +102,44 @@ public sealed class AutoplayPlayer : Component
         if (screens.settingsPanel is PanelManager settings && settings.isActive)
             return ButtonPress.Tap(screens.settingsClose);
         if (screens.failurePanel is FailureOffers failure && failure.panel is PanelManager failed && failed.isActive)
-            return _random.Value < reviveChance ? ButtonPress.Tap(failure.MainButton) : ButtonPress.Tap(failure.restart);
+        {
+            // Decided once per fall: revive (what is offered) or restart (which shows last).
+            if (!_failureSeen)
+                _reviveChosen = _random.Value < reviveChance;
+            _failureSeen = true;
+            return ButtonPress.Tap(_reviveChosen ? failure.MainButton : failure.restart);
+        }
+        _failureSeen = false;
         foreach ((PanelManager panel, Func<Button?> main) in screens.morePanels)
         {
-            if (panel.isActive)
-                return ButtonPress.Tap(main());
+            if (!panel.isActive)
+                continue;
+            if (ButtonPress.CanTap(_videoClaim) && _random.Value < videoClaimChance)
+                return ButtonPress.Tap(_videoClaim);
+            if (ButtonPress.CanTap(_earlyUnlock) && _random.Value < earlyUnlockChance)
+                return ButtonPress.Tap(_earlyUnlock);
+            return ButtonPress.Tap(main());
+        }
+        if (ButtonPress.CanTap(screens.play))
+        {
+            foreach (Button upgrade in _upgrades)
+            {
+                if (ButtonPress.CanTap(upgrade) && _random.Value < upgradeChance)
+                    return ButtonPress.Tap(upgrade);
+            }
         }
         return ButtonPress.Tap(screens.play);
+    }
+
+    private void FindChoices(GameObject screens)
+    {
+        _videoClaim = GameScreens.ButtonNamed(screens, "ClaimMultipliedButton");
+        _earlyUnlock = GameScreens.ButtonNamed(screens, "UnlockButton");
+        foreach (Button button in screens.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.GameObject.Name == "PriceUpgradeButton")
+                _upgrades.Add(button);
+        }
     }
 
     private float Think() => _random.Range(thinkTime.X, thinkTime.Y);

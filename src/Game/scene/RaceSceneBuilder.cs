@@ -50,9 +50,14 @@ public static class RaceSceneBuilder
             new GameObject("RaceControls").AddComponent<RaceStarter>();
         if (options.AutoPlay)
         {
-            player.AddComponent<AutoplayBot>().seed = options.Seed;
+            AutoplayBot bot = player.AddComponent<AutoplayBot>();
+            bot.seed = options.Seed;
             if (options.Screens)
+            {
+                // Playing the whole game, the bot is as fallible as a person: it falls now and then.
+                bot.distractionChance = 0.3f;
                 new GameObject("AutoplayPlayer").AddComponent<AutoplayPlayer>().seed = options.Seed;
+            }
         }
     }
 

@@ -37,6 +37,7 @@ public static class MainMenuScreen
         playButton.LabelSize = UITheme.TitleSize;
         ui.mainMenuPanelGmObj = menu.GameObject;
         ui.dinoUpgraders = upgraders.GameObject;
+        UpgradeCardView.AddCards(upgraders);
         play = playButton;
         gold = goldText.Text;
         ui.levelCountTexts = [level.Text];

@@ -17,6 +17,8 @@ internal sealed class TestPlatform : IPlatformServices
 
     public void OpenUrl(string url) => _base.OpenUrl(url);
 
+    public IReadOnlyList<string> OpenedUrls => _base.OpenedUrls;
+
     public int ScreenWidth => 1080;
 
     public int ScreenHeight => 1920;

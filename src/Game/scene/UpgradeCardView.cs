@@ -1,0 +1,78 @@
+using Morphosaur.Engine;
+using Morphosaur.Game.Scene.Screens;
+
+namespace Morphosaur.Game.Scene;
+
+/// <summary>
+/// The main menu's upgrade cards: each a rounded card with the form's picture, a ribbon with the level the
+/// upgrade leads to, and under it the gold price button or the video button. The flow controller finds the
+/// cards among its children and places the offers on them.
+/// </summary>
+public static class UpgradeCardView
+{
+    /// <summary>Cards on the main menu.</summary>
+    public const int CardCount = 3;
+
+    // The form's picture is painted at 384 × 512; on the card it is shown at this share of that.
+    private const float PictureScale = 0.58f;
+
+    /// <summary>Fills <paramref name="container"/> (the menu's card area) with a row of <paramref name="count"/> cards, all hidden until offers come.</summary>
+    public static UIRow AddCards(UIRect container, int count = CardCount)
+    {
+        var row = new UIRow("UpgradeCards") { Anchor = UIAnchor.Center, Size = container.Size, Spacing = 24f, Align = UIAlign.Center };
+        container.Children.Add(row);
+        for (int i = 0; i < count; i++)
+            row.Children.Add(Card(i));
+        return row;
+    }
+
+    private static UIElement Card(int index)
+    {
+        var card = EconomyLook.RoundedBox("DinoUpgradeCard" + (index + 1), 330, 440, new Color(1f, 1f, 1f, 0.92f));
+        var picture = new UIRect("Picture")
+        {
+            Size = new Vector2(DinoUpgradeCardHandler.CardPictureWidth, DinoUpgradeCardHandler.CardPictureHeight),
+            Scale = PictureScale,
+            Children =
+            {
+                new UIImage("DinoImage")
+                {
+                    Anchor = UIAnchor.Center,
+                    Size = new Vector2(DinoUpgradeCardHandler.CardPictureWidth, DinoUpgradeCardHandler.CardPictureHeight),
+                    RaycastTarget = false,
+                }.Keep(out UIImage dino),
+            },
+        }.At(10f);
+        card.Children.Add(picture);
+
+        var ribbon = new UIImage("LevelRibbon")
+        {
+            Size = new Vector2(220f, 64f),
+            Sprite = EconomyLook.Rounded(220, 64),
+            Color = UITheme.Warm,
+            RaycastTarget = false,
+            Children = { new UIText("LevelText", "到等级 2") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = UITheme.SmallSize, Color = Color.White, Bold = true }.Keep(out UIText level) },
+        }.At(262f);
+        card.Children.Add(ribbon);
+
+        UIButton price = EconomyLook.RoundedButton("PriceUpgradeButton", "", UITheme.Play, 290, 96, () => { }).At(334f);
+        price.Children.Add(new UIImage("Coin") { Anchor = UIAnchor.Left, Size = new Vector2(72f, 72f), Position = new Vector2(18f, 0f), Sprite = UITheme.Coin, RaycastTarget = false });
+        price.Children.Add(new UIText("PriceText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 90f), Position = new Vector2(-18f, 0f), FontSize = UITheme.BodySize, Color = Color.White, Bold = true }.Keep(out UIText priceText));
+        UIButton video = EconomyLook.RoundedButton("AdUpgradeButton", "", UITheme.Video, 290, 96, () => { }).At(334f);
+        video.Children.Add(new UIImage("VideoIcon") { Anchor = UIAnchor.Left, Size = new Vector2(72f, 72f), Position = new Vector2(18f, 0f), Sprite = EconomyLook.Video, RaycastTarget = false });
+        video.Children.Add(new UIText("Label", "升级") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 90f), Position = new Vector2(-18f, 0f), FontSize = UITheme.BodySize, Color = Color.White, Bold = true });
+        card.Children.Add(price);
+        card.Children.Add(video);
+
+        DinoUpgradeCardHandler handler = card.GameObject.AddComponent<DinoUpgradeCardHandler>();
+        handler.dinoImage = dino.Image;
+        handler.levelText = level.Text;
+        handler.priceText = priceText.Text;
+        handler.adButton = video.GameObject;
+        handler.priceUpgrButton = price.GameObject;
+        price.Click = () => handler.UpgradeDino(false);
+        video.Click = () => handler.UpgradeDino(true);
+        card.Active = false;
+        return card;
+    }
+}
