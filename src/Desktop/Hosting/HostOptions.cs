@@ -22,6 +22,15 @@ public sealed class HostOptions
     /// <summary>Stop after this many races have ended (won, or lost and left), through scene reloads.</summary>
     public int? Races { get; set; }
 
+    /// <summary>Seconds into the run at which the application goes to the background (headless), or null.</summary>
+    public float? PauseAfter { get; set; }
+
+    /// <summary>Seconds into the run at which it comes back from the background (headless), or null.</summary>
+    public float? ResumeAfter { get; set; }
+
+    /// <summary>Open the ad test panel at start (F9 in the window toggles it).</summary>
+    public bool AdTest { get; set; }
+
     /// <summary>Start with the simulated network down (F8 in the window brings it back).</summary>
     public bool Offline { get; set; }
 

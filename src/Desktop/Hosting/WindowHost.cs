@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene.AdScreens;
 using Morphosaur.Game.Scene.Screens;
 using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
@@ -75,6 +76,8 @@ public sealed class WindowHost : IHostLoop
             _platform.Offline = !_platform.Offline;
             display.ShowToast(_platform.Offline ? "模拟网络：已断开" : "模拟网络：已连接");
         }
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+            AdTestPanel.Toggle();
         // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
         if (!AdOverlayRenderer.HandleInput(display, _platform.ScreenWidth, _platform.ScreenHeight))
             RaylibInput.Poll(runtime.Input);
