@@ -15,11 +15,10 @@ public sealed class GameRenderer : IFrameRenderer
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
         InterfacePictures.Register(UI.Sprites);
+        using var painter = new DinoPictures();
         if (dinoPictures is not null)
-        {
-            using var painter = new DinoPictures();
             painter.RegisterCatalogue(UI.Sprites, dinoPictures);
-        }
+        AdScreenPictures.Register(UI.Sprites, painter);
     }
 
     public SceneRenderer Scene { get; }

@@ -35,6 +35,7 @@ public static class RaceSceneBuilder
             if (ui.GetComponent<LoadingHandOver>() is LoadingHandOver handOver)
                 handOver.Enabled = false;
             LoadingScreens.Build(ui);
+            BannerRoom.Make(ui);
             AdTestPanel.Build();
             new GameObject("RaceLogger").AddComponent<RaceLogger>();
         }

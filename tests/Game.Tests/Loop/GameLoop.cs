@@ -44,7 +44,9 @@ internal sealed class GameLoop : IDisposable
     public MainController Player => MainController.playerInstance!;
     public GameplayPanelHandler Hud => Ui.GameplayPanel!;
     public int SceneLoads => Game.Runtime.SceneLoadCount;
-    public bool MenuShown => UIManager.instance is UIManager ui && ui.mainMenuPanelGmObj is GameObject menu && menu.ActiveInHierarchy && MainController.playerInstance != null;
+    // The menu a player sees: up, and no loading screen over it any more.
+    public bool MenuShown => UIManager.instance is UIManager ui && ui.mainMenuPanelGmObj is GameObject menu && menu.ActiveInHierarchy && MainController.playerInstance != null
+        && !SplashScreenManager.isLoading && !MrecLoadingScreen.isLoading;
     public ServiceDisplay Display => ServiceClock.Of(Game.Runtime).Display;
 
     public void Step(int frames = 1) => Game.Step(frames, FrameTime);

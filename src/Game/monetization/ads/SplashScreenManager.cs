@@ -31,6 +31,9 @@ public sealed class SplashScreenManager : Component
     /// <summary>How far the bar has filled (1 or more ends the splash).</summary>
     internal float Fill => _lastFill;
 
+    /// <summary>The bar has been told to hurry.</summary>
+    internal bool Hurried => _fillImmediately;
+
     protected override void Awake()
     {
         _startingFillXPos = loadingFillRT?.AnchoredPosition.X ?? 0f;

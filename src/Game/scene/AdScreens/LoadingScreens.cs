@@ -80,7 +80,7 @@ public static class LoadingScreens
         var row = new UIRect("LoadingBar") { Anchor = UIAnchor.Bottom, Size = new Vector2(BarWidth, 64f), Position = new Vector2(0f, y - 32f) };
         row.Children.Add(new UIImage("Track") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, Color = Track, RaycastTarget = false });
         row.Children.Add(new UIImage("Fill") { Anchor = UIAnchor.Center, Size = new Vector2(BarWidth, 64f), Position = new Vector2(-BarWidth, 0f), Color = Bar, RaycastTarget = false }.Keep(out fill));
-        row.Children.Add(new UIImage("LeftCover") { Anchor = UIAnchor.Left, Size = new Vector2(Reach, 400f), Position = new Vector2(-Reach, 0f), Color = Ground, RaycastTarget = false });
+        row.Children.Add(new UIImage("LeftCover") { Anchor = UIAnchor.Left, Size = new Vector2(Reach, 96f), Position = new Vector2(-Reach, 0f), Color = Ground, RaycastTarget = false });
         row.Children.Add(new UIText("LoadingText", "加载中…") { Anchor = UIAnchor.Top, Size = new Vector2(BarWidth, 80f), Position = new Vector2(0f, 100f), FontSize = 50f, Color = new Color(1f, 1f, 1f, 0.9f), RaycastTarget = false });
         return row;
     }
