@@ -113,27 +113,40 @@ public sealed partial class AdNetworkAdmob
         view.OnAdPaid -= BannerPaid;
     }
 
-    private void BannerLoaded() => MainThreadExecutor.ExecuteInUpdate(() =>
+    // News of a view that has been destroyed or replaced meanwhile is old news.
+    private void BannerLoaded()
     {
-        Report(AdsImpressionStatusType.Load, AdType.Banner, AdsManager.Instance!.lastBannerCallLocation);
-        VN_Extensions.LogDebug("admob: Banner Ad Loaded");
-        // A refresh of the banner on screen keeps it there; a banner nobody asked to see stays hidden.
-        if (!_bannerStatus)
-            _bannerView?.Hide();
-        CheckOnBannerLoadActions();
-    });
-
-    private void BannerLoadFailed(AdMobError error) => MainThreadExecutor.ExecuteInUpdate(() =>
-    {
-        _bannerIndex++;
-        if (_bannerIndex < Settings.bannerIds.Length)
+        BannerView? loaded = _bannerView;
+        MainThreadExecutor.ExecuteInUpdate(() =>
         {
-            RequestBanner();
-            return;
-        }
-        DestroyBanner();
-        _bannerStatus = false;
-    });
+            if (loaded == null || loaded != _bannerView)
+                return;
+            Report(AdsImpressionStatusType.Load, AdType.Banner, AdsManager.Instance!.lastBannerCallLocation);
+            VN_Extensions.LogDebug("admob: Banner Ad Loaded");
+            // A refresh of the banner on screen keeps it there; a banner nobody asked to see stays hidden.
+            if (!_bannerStatus)
+                loaded.Hide();
+            CheckOnBannerLoadActions();
+        });
+    }
+
+    private void BannerLoadFailed(AdMobError error)
+    {
+        BannerView? failed = _bannerView;
+        MainThreadExecutor.ExecuteInUpdate(() =>
+        {
+            if (failed == null || failed != _bannerView)
+                return;
+            _bannerIndex++;
+            if (_bannerIndex < Settings.bannerIds.Length)
+            {
+                RequestBanner();
+                return;
+            }
+            DestroyBanner();
+            _bannerStatus = false;
+        });
+    }
 
     private void BannerOpened() => MainThreadExecutor.ExecuteInUpdate(() => Report(AdsImpressionStatusType.Click, AdType.Banner, AdsManager.Instance!.lastBannerCallLocation));
 

@@ -55,17 +55,33 @@ public sealed partial class AdNetworkAdmob
         view.OnAdPaid -= CollapsiblePaid;
     }
 
-    private void CollapsibleLoaded() => MainThreadExecutor.ExecuteInUpdate(() =>
+    // A view's news is acted on only while it is still the collapsible banner: one destroyed meanwhile
+    // (hidden for an MREC or an app-open ad) neither comes back nor asks again.
+    private void CollapsibleLoaded()
     {
-        AdCallLocation location = LastLocation(AdType.CollapsableBanner);
-        Report(AdsImpressionStatusType.Load, AdType.CollapsableBanner, location);
-        VN_Extensions.LogDebug("admob: CollapsBanner Ad Loaded");
-        _bannerStatus = true;
-        AdsManager.BannerIsVisible = true;
-        Report(AdsImpressionStatusType.Show, AdType.CollapsableBanner, location);
-    });
+        BannerView? loaded = _collapsableBannerView;
+        MainThreadExecutor.ExecuteInUpdate(() =>
+        {
+            if (loaded == null || loaded != _collapsableBannerView)
+                return;
+            AdCallLocation location = LastLocation(AdType.CollapsableBanner);
+            Report(AdsImpressionStatusType.Load, AdType.CollapsableBanner, location);
+            VN_Extensions.LogDebug("admob: CollapsBanner Ad Loaded");
+            _bannerStatus = true;
+            AdsManager.BannerIsVisible = true;
+            Report(AdsImpressionStatusType.Show, AdType.CollapsableBanner, location);
+        });
+    }
 
-    private void CollapsibleLoadFailed(AdMobError error) => MainThreadExecutor.ExecuteInUpdate(RequestCollapsableBanner);
+    private void CollapsibleLoadFailed(AdMobError error)
+    {
+        BannerView? failed = _collapsableBannerView;
+        MainThreadExecutor.ExecuteInUpdate(() =>
+        {
+            if (failed != null && failed == _collapsableBannerView)
+                RequestCollapsableBanner();
+        });
+    }
 
     private void CollapsibleOpened() => MainThreadExecutor.ExecuteInUpdate(() => Report(AdsImpressionStatusType.Click, AdType.CollapsableBanner, LastLocation(AdType.CollapsableBanner)));
 

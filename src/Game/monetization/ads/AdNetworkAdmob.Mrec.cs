@@ -73,17 +73,23 @@ public sealed partial class AdNetworkAdmob
         view.OnAdFullScreenContentOpened -= MrecOpened;
     }
 
-    private void MrecLoadFailed(AdMobError error) => MainThreadExecutor.ExecuteInUpdate(() =>
+    private void MrecLoadFailed(AdMobError error)
     {
-        _mrecIndex++;
-        if (_mrecIndex < Settings.mrecIds.Length)
+        BannerView? failed = _mrecView;
+        MainThreadExecutor.ExecuteInUpdate(() =>
         {
-            RequestMrec();
-            return;
-        }
-        DestroyMrec();
-        _mrecStatus = false;
-    });
+            if (failed == null || failed != _mrecView)
+                return;
+            _mrecIndex++;
+            if (_mrecIndex < Settings.mrecIds.Length)
+            {
+                RequestMrec();
+                return;
+            }
+            DestroyMrec();
+            _mrecStatus = false;
+        });
+    }
 
     private void MrecOpened() => MainThreadExecutor.ExecuteInUpdate(() => Report(AdsImpressionStatusType.Click, AdType.Mrec, AdsManager.Instance!.lastMrecCallLocation));
 
