@@ -15,7 +15,7 @@ public static class BenchCommand
                 EngineBenchmark.Run(output);
                 return HostExit.Ok;
             case "window":
-                WindowBenchmark.Run(output);
+                WindowBenchmark.Run(output, Launcher.LoadContent(launch));
                 return HostExit.Ok;
             case "physics":
                 PhysicsBenchmark.Run(output);

@@ -3,17 +3,18 @@ using Morphosaur.Desktop.Demo;
 using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
+using Morphosaur.Game.Content;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Benchmarks;
 
-/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene, then the physics step.</summary>
+/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene and the game with ads on screen, then the physics step.</summary>
 public static class WindowBenchmark
 {
     private const int WarmupFrames = 60;
     private const int MeasuredFrames = 600;
 
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output, GameContent? content = null)
     {
         // Unpaced and without multisampling, so the figures are the renderer's own cost.
         if (!GameWindow.Open(540, 960, "Morphosaur benchmark", 0, 0, TextWriter.Null, out _))
@@ -26,6 +27,9 @@ public static class WindowBenchmark
             using var bench = new BenchRuntime("window");
             Measure(output, "empty window", bench, static _ => { });
             Measure(output, "demo scene", bench, DemoScene.Build);
+            // The game's own frames with ads on screen, beside the empty window above.
+            if (content is not null)
+                AdScreenBenchmark.Run(output, bench, content);
         }
         finally
         {

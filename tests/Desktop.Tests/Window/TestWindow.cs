@@ -30,7 +30,14 @@ internal static class TestWindow
     /// <inheritdoc cref="Run(Action, int, int)"/>
     public static T Run<T>(Func<T> test, int width = Width, int height = Height)
     {
-        _ = Owner.Value;
+        // Already on the window's thread (a run started from a test that is in the window): run it here,
+        // or the thread would wait for itself.
+        if (Thread.CurrentThread == Owner.Value)
+        {
+            EnsureOpen();
+            Resize(width, height);
+            return test();
+        }
         T result = default!;
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();
