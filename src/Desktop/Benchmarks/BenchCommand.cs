@@ -15,7 +15,9 @@ public static class BenchCommand
                 EngineBenchmark.Run(output);
                 return HostExit.Ok;
             case "window":
-                WindowBenchmark.Run(output, Launcher.LoadContent(launch));
+                if (Launcher.LoadContent(launch) is not GameContent raceContent)
+                    return HostExit.BadContent;
+                WindowBenchmark.Run(output, raceContent);
                 return HostExit.Ok;
             case "physics":
                 PhysicsBenchmark.Run(output);
@@ -23,13 +25,25 @@ public static class BenchCommand
             case "analytics":
                 AnalyticsBenchmark.Run(output);
                 return HostExit.Ok;
+            case "reload":
+                if (Launcher.LoadContent(launch) is not GameContent loaded)
+                    return HostExit.BadContent;
+                ReloadBenchmark.Run(output, loaded);
+                return HostExit.Ok;
             case "race":
                 if (Launcher.LoadContent(launch) is not GameContent content)
                     return HostExit.BadContent;
                 RaceBenchmark.Run(output, content);
                 return HostExit.Ok;
+            case "startup":
+                if (Launcher.LoadContent(launch) is not GameContent catalogue)
+                    return HostExit.BadContent;
+                StartupBenchmark.Run(output, RaceBenchmark.LongestLevel(catalogue));
+                return HostExit.Ok;
+            case "bare-window":
+                return StartupBenchmark.BareWindow(launch.Errors);
             default:
-                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, analytics");
+                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, startup, bare-window, analytics, reload");
                 return HostExit.BadCommandLine;
         }
     }

@@ -4,15 +4,21 @@ using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
+using Morphosaur.Game.Scene;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Benchmarks;
 
-/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene and the game with ads on screen, then the physics step.</summary>
+/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene, a race (with
+/// and without the read-outs) and the game with ads on screen, then the physics step.</summary>
 public static class WindowBenchmark
 {
     private const int WarmupFrames = 60;
     private const int MeasuredFrames = 600;
+
+    /// <summary>The race a window measures: past the start, the player running with the wind in the view.</summary>
+    private const int RaceLevel = 2;
+    private const int RaceWarmupFrames = 420;
 
     public static void Run(TextWriter output, GameContent? content = null)
     {
@@ -27,9 +33,14 @@ public static class WindowBenchmark
             using var bench = new BenchRuntime("window");
             Measure(output, "empty window", bench, static _ => { });
             Measure(output, "demo scene", bench, DemoScene.Build);
-            // The game's own frames with ads on screen, beside the empty window above.
             if (content is not null)
+            {
+                Measure(output, "race without the wind", bench, Race(content, wind: false, diagnostics: false), RaceWarmupFrames);
+                Measure(output, "race with the wind", bench, Race(content, wind: true, diagnostics: false), RaceWarmupFrames);
+                Measure(output, "race with the wind and the read-outs", bench, Race(content, wind: true, diagnostics: true), RaceWarmupFrames);
+                // The game's own frames with ads on screen, beside the empty window above.
                 AdScreenBenchmark.Run(output, bench, content);
+            }
         }
         finally
         {
@@ -38,20 +49,42 @@ public static class WindowBenchmark
         PhysicsBenchmark.Run(output);
     }
 
-    private static void Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene)
+    private static Action<EngineRuntime> Race(GameContent content, bool wind, bool diagnostics) => _ =>
+    {
+        RaceSceneBuilder.Build(new RaceSceneOptions { Content = content, Level = RaceLevel, AutoStart = true, AutoPlay = true, Wind = wind, Diagnostics = diagnostics });
+        TrackScene.AddSun();
+    };
+
+    private static void Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene, int warmupFrames = WarmupFrames)
     {
         using EngineRuntime runtime = bench.Start(scene);
         using var renderer = new GameRenderer();
-        for (int i = 0; i < WarmupFrames; i++)
+        for (int i = 0; i < warmupFrames; i++)
             Frame(runtime, renderer);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int windFrames = 0;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredFrames; i++)
+        {
             Frame(runtime, renderer);
+            if (WindShown(runtime))
+                windFrames++;
+        }
         watch.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double ms = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
-        output.WriteLine($"window: {name}: {1000.0 / ms:0} frames per second, {ms:0.00} ms per frame, {renderer.Scene.DrawCalls} draw calls, {(double)bytes / MeasuredFrames:0} bytes allocated per frame");
+        output.WriteLine($"window: {name}: {1000.0 / ms:0} frames per second, {ms:0.00} ms per frame, {renderer.Scene.DrawCalls} draw calls, {(double)bytes / MeasuredFrames:0} bytes allocated per frame{(windFrames > 0 ? $", wind shown in {windFrames} frames" : "")}");
+    }
+
+    private static bool WindShown(EngineRuntime runtime)
+    {
+        IReadOnlyList<Component> custom = runtime.Visuals.Custom;
+        for (int i = 0; i < custom.Count; i++)
+        {
+            if (custom[i] is WindStreaks wind && wind.IsActiveAndEnabled)
+                return true;
+        }
+        return false;
     }
 
     private static void Frame(EngineRuntime runtime, GameRenderer renderer)

@@ -72,6 +72,7 @@ public static class DemoScene
         box.Transform.Rotation = Quaternion.Euler(GameRandom.Range(0f, 360f), GameRandom.Range(0f, 360f), 0f);
         box.AddComponent<BoxCollider>().Size = new Vector3(size, size, size);
         box.AddComponent<Rigidbody>().Mass = size;
+        box.AddComponent<GroundShadow>();
         box.AddComponent<MeshRenderer>().Mesh = Meshes.Box(new Vector3(size, size, size), BoxColors[index % BoxColors.Length], "Box");
         return box;
     }

@@ -30,12 +30,15 @@ public static class CommandLine
         new("--pause-after", "S", "send the application to the background after S seconds (headless)", (o, v) => Seconds("--pause-after", v, s => o.PauseAfter = s)),
         new("--resume-after", "S", "bring it back after S seconds (headless; later than --pause-after)", (o, v) => Seconds("--resume-after", v, s => o.ResumeAfter = s)),
         Switch("--ad-test", "open the ad test panel at start (F9 in the window toggles it)", o => o.AdTest = true),
+        Switch("--diagnostics", "show the frame-rate and memory read-outs (F1 in the window toggles them)", o => o.Diagnostics = true),
+        Switch("--free-camera", "look through the designer's keyboard camera: WASD or arrows move, Q and E turn (F2 toggles it, F3 the side-on follower)", o => o.FreeCamera = true),
+        new("--fps", "N", "frames per second the window holds (default: the screen's refresh rate, 60 with the read-outs)", (o, v) => Int("--fps", v, 1, n => o.Fps = n)),
         Switch("--help", "print this help and exit", o => o.Help = true),
     ];
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|race|analytics", "print benchmark figures", BenchCommand.Run),
+        new("bench", "engine|window|physics|race|startup|analytics|reload", "print benchmark figures", BenchCommand.Run),
         new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json]", "print what the analytics services received", EventsOutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,

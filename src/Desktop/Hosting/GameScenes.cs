@@ -98,5 +98,8 @@ public sealed class GameScenes
         AutoPlay = _options.AutoPlay,
         Seed = _options.Seed,
         Screens = true,
+        BotLooksAway = _options.AutoPlay,
+        Diagnostics = _options.Diagnostics,
+        FreeCamera = _options.FreeCamera,
     };
 }

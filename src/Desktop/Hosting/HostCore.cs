@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Morphosaur.Desktop.Audio;
 using Morphosaur.Engine;
 using Morphosaur.Game.Scene;
@@ -62,8 +63,12 @@ public sealed class HostCore
     {
         using (loop)
         {
+            // Opening the window takes a few hundred milliseconds on the main thread; the CPU work that needs
+            // no window runs meanwhile on the thread pool, and whatever is not done yet is waited for below.
+            Task prepared = PrepareMeanwhile();
             if (!loop.Open(_launch.Errors))
                 return HostExit.NoWindow;
+            prepared.Wait();
             using EngineRuntime runtime = Start(scene.Build, loop.Platform);
             // The game's diagnostic log is a developer's tool; a player's run keeps it quiet.
             Debugger.Enabled = _launch.Options.Verbose;
@@ -138,6 +143,35 @@ public sealed class HostCore
         bool away = options.PauseAfter is float pause && elapsed >= pause && !(options.ResumeAfter is float resume && elapsed >= resume);
         runtime.SetPaused(away);
     }
+
+    /// <summary>
+    /// Synthesises the sound clips and loads the SQLite engine (the first connection in a process pays for
+    /// loading the native library); the save itself is opened later, on the main thread, by the runtime.
+    /// </summary>
+    private static Task PrepareMeanwhile() => Task.WhenAll(
+        Task.Run(static () =>
+        {
+            try
+            {
+                _ = Clips.Value;
+            }
+            catch (Exception)
+            {
+                // The clips keep the fault and raise it again where the main thread asks for them.
+            }
+        }),
+        Task.Run(static () =>
+        {
+            try
+            {
+                using var connection = new SqliteConnection("Data Source=:memory:");
+                connection.Open();
+            }
+            catch (Exception)
+            {
+                // Only a head start: the save reports any trouble with SQLite itself when it opens.
+            }
+        }));
 
     private static int Worst(int a, int b) => a != HostExit.Ok ? a : b;
 

@@ -16,4 +16,7 @@ public static class HostExit
 
     /// <summary>The run went through but its report or screenshot could not be written.</summary>
     public const int OutputNotWritten = 4;
+
+    /// <summary>Another running copy of the game holds the save.</summary>
+    public const int SaveInUse = 5;
 }

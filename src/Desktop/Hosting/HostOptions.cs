@@ -39,4 +39,13 @@ public sealed class HostOptions
 
     /// <summary>The subcommand's argument (the benchmark's name), when it takes one.</summary>
     public string? CommandArgument { get; set; }
+
+    /// <summary>Show the frame-rate and memory read-outs from the start.</summary>
+    public bool Diagnostics { get; set; }
+
+    /// <summary>Start in the designer's keyboard camera.</summary>
+    public bool FreeCamera { get; set; }
+
+    /// <summary>Frames per second the window holds, over the read-outs' 60 and the screen's rate.</summary>
+    public int? Fps { get; set; }
 }

@@ -15,9 +15,9 @@ public sealed class HostScene
     /// </summary>
     public bool IsRace { get; init; }
 
-    /// <summary>Adds the scene's own sections (the ad networks, the analytics) to the run's report.</summary>
-    public Action<JsonObject>? AddToReport { get; init; }
-
     /// <summary>Races after which the run stops (through scene reloads); null: a headless race stops after its one race.</summary>
     public int? Races { get; init; }
+
+    /// <summary>Adds the scene's own sections (the ad networks, the analytics) to the run's report.</summary>
+    public Action<JsonObject>? AddToReport { get; init; }
 }

@@ -1,4 +1,5 @@
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Engine;
 using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
 
@@ -43,6 +44,15 @@ public static class Launcher
         int levels = content.Levels.Levels.Length;
         if (options.Level is int level && level >= levels)
             return Refuse(errors, $"--level {level} is past the last level: the catalogue has {levels} levels, 0 to {levels - 1}.");
+
+        // Two copies on one save would each overwrite what the other saved: the second one stops here.
+        string savePath = Path.GetFullPath(Path.Combine(options.DataDir ?? KeyValueStore.DefaultFolder(), KeyValueStore.FileName));
+        using DatabaseLock? saveLock = DatabaseLock.TryTake(savePath, out bool saveInUse, out _);
+        if (saveInUse)
+        {
+            errors.WriteLine($"Morphosaur is already running on the save file {savePath}; close that copy first.");
+            return HostExit.SaveInUse;
+        }
 
         HostScene scene = new GameScenes(options, content).Scene;
         IHostLoop loop = options.Headless

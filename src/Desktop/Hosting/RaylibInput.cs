@@ -15,6 +15,8 @@ public static class RaylibInput
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E),
     ];
 
     public static void Poll(InputState input)
@@ -26,6 +28,9 @@ public static class RaylibInput
             input.PressPointer(position);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
             input.ReleasePointer(position);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            input.Scroll(wheel);
 
         foreach ((KeyboardKey raylib, Key game) in Keys)
         {

@@ -1,19 +1,14 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Morphosaur.Engine;
 using Morphosaur.Game.Scene;
-using VantrelMonetization.AdsManagement;
-using VantrelMonetization.EventsTracking;
 
 namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>The JSON report of a run (window or headless) and the one line that sums it up for the player.</summary>
 public sealed class RunReport
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private RunReport(string json, string outcome)
     {
         Json = json;

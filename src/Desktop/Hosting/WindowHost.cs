@@ -23,12 +23,14 @@ public sealed class WindowHost : IHostLoop
     private IFrameRenderer? _renderer;
     private bool _open;
     private bool _ownsWindow;
-    private bool _everFocused;
     private string? _title;
+    private bool _everFocused;
+    private readonly FramePacing _pacing;
 
     public WindowHost(HostOptions options, Func<EngineRuntime, IFrameRenderer>? createRenderer = null)
     {
         _options = options;
+        _pacing = new FramePacing(options.Fps);
         _createRenderer = createRenderer ?? (static _ => new GameRenderer());
     }
 
@@ -50,7 +52,10 @@ public sealed class WindowHost : IHostLoop
         _open = GameWindow.Open(_options.WindowWidth, _options.WindowHeight, "Morphosaur",
             ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors, out _ownsWindow);
         if (_open)
+        {
+            _pacing.Apply(gameAsks: -1);
             _platform = new DesktopPlatform { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Offline = _options.Offline };
+        }
         return _open;
     }
 
@@ -82,6 +87,7 @@ public sealed class WindowHost : IHostLoop
         if (!AdOverlayRenderer.HandleInput(display, _platform.ScreenWidth, _platform.ScreenHeight))
             RaylibInput.Poll(runtime.Input);
         runtime.Tick(Raylib.GetFrameTime());
+        _pacing.Apply(runtime.TargetFrameRate);
         _audio!.Update();
         string title = WindowTitle.Current();
         if (!ReferenceEquals(title, _title))

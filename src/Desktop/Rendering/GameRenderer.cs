@@ -12,10 +12,13 @@ public sealed class GameRenderer : IFrameRenderer
     public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null)
     {
         Scene = new SceneRenderer();
+        Scene.Drawers.Add(new DinoVisualDrawer());
+        Scene.Drawers.Add(new WindStreakDrawer());
         UI = new UIRenderer(new FontAtlas(knownTexts));
         Ads = new AdOverlayRenderer(UI.Font);
         InterfacePictures.Register(UI.Sprites);
         using var painter = new DinoPictures();
+        EconomyPictures.Register(UI.Sprites);
         if (dinoPictures is not null)
             painter.RegisterCatalogue(UI.Sprites, dinoPictures);
         AdScreenPictures.Register(UI.Sprites, painter);

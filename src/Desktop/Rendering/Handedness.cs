@@ -27,23 +27,37 @@ public static class Handedness
         return Matrix4x4.Transpose(rowVector);
     }
 
-    /// <summary>The same geometry mirrored into Raylib space, with every triangle's winding flipped.</summary>
-    public static MeshData ToRaylib(MeshData mesh)
+    /// <summary>
+    /// Writes <paramref name="mesh"/> mirrored into Raylib space: three floats per position and normal, RGBA
+    /// bytes per colour, three 16-bit indices per triangle with two corners swapped so they keep facing out.
+    /// </summary>
+    public static void ToRaylib(Engine.Mesh mesh, Span<float> positions, Span<float> normals, Span<byte> colors, Span<ushort> indices)
     {
-        float[] positions = (float[])mesh.Positions.Clone();
-        float[] normals = (float[])mesh.Normals.Clone();
-        for (int i = 2; i < positions.Length; i += 3)
+        for (int v = 0; v < mesh.VertexCount; v++)
         {
-            positions[i] = -positions[i];
-            normals[i] = -normals[i];
+            Engine.Vector3 p = mesh.Positions[v];
+            Engine.Vector3 n = mesh.Normals[v];
+            Engine.Color c = mesh.Colors[v];
+            positions[v * 3] = p.X;
+            positions[v * 3 + 1] = p.Y;
+            positions[v * 3 + 2] = -p.Z;
+            normals[v * 3] = n.X;
+            normals[v * 3 + 1] = n.Y;
+            normals[v * 3 + 2] = -n.Z;
+            colors[v * 4] = ToByte(c.R);
+            colors[v * 4 + 1] = ToByte(c.G);
+            colors[v * 4 + 2] = ToByte(c.B);
+            colors[v * 4 + 3] = ToByte(c.A);
         }
 
-        ushort[] indices = (ushort[])mesh.Indices.Clone();
-        for (int t = 0; t < indices.Length; t += 3)
+        int[] triangles = mesh.Indices;
+        for (int t = 0; t < triangles.Length; t += 3)
         {
-            (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
+            indices[t] = (ushort)triangles[t];
+            indices[t + 1] = (ushort)triangles[t + 2];
+            indices[t + 2] = (ushort)triangles[t + 1];
         }
-
-        return new MeshData(positions, normals, (byte[])mesh.Colors.Clone(), indices);
     }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -19,7 +19,7 @@ public sealed class MeshCache : IDisposable
             return entry.Gpu;
         if (_uploaded.ContainsKey(mesh))
             Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
-        Raylib_cs.Mesh gpu = MeshUploader.Upload(MeshConversion.ToMeshData(mesh));
+        Raylib_cs.Mesh gpu = MeshUploader.Upload(mesh);
         _uploaded[mesh] = (gpu, mesh.Version);
         return gpu;
     }

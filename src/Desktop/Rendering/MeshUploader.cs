@@ -2,23 +2,19 @@ using Raylib_cs;
 
 namespace Morphosaur.Desktop.Rendering;
 
-/// <summary>Copies game-space geometry into a Raylib mesh on the GPU, once; needs an open window.</summary>
+/// <summary>Copies the game's meshes into Raylib meshes on the GPU; needs an open window.</summary>
 public static class MeshUploader
 {
-    /// <summary>Mirrors <paramref name="gameSpace"/> into Raylib space and uploads it; free it with Raylib.UnloadMesh.</summary>
-    public static unsafe Mesh Upload(MeshData gameSpace)
+    /// <summary>Mirrors <paramref name="mesh"/> into Raylib space straight into Raylib's buffers and uploads it; free it with Raylib.UnloadMesh.</summary>
+    public static Mesh Upload(Engine.Mesh mesh)
     {
-        MeshData data = Handedness.ToRaylib(gameSpace);
-        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        data.Positions.CopyTo(mesh.VerticesAs<float>());
-        data.Normals.CopyTo(mesh.NormalsAs<float>());
-        data.Colors.CopyTo(mesh.ColorsAs<byte>());
-        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        var gpu = new Mesh(mesh.VertexCount, mesh.TriangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        Handedness.ToRaylib(mesh, gpu.VerticesAs<float>(), gpu.NormalsAs<float>(), gpu.ColorsAs<byte>(), gpu.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
     }
 }

@@ -1,4 +1,3 @@
-using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -9,50 +8,29 @@ namespace Morphosaur.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
-    /// <summary>The racers' procedural dinosaurs, posed by their animation state.</summary>
-    private void DrawDinosaurs(SceneVisuals visuals)
+    /// <summary>The scene's own kinds of visual (the racers' dinosaurs), each by the drawer registered for its type.</summary>
+    private void DrawCustomVisuals(SceneVisuals visuals)
     {
         IReadOnlyList<Component> custom = visuals.Custom;
         for (int i = 0; i < custom.Count; i++)
         {
-            if (custom[i] is not DinoModel model || !model.IsActiveAndEnabled)
-                continue;
-            Transform t = model.Transform;
-            var look = new DinoLook(
-                model.dinoType,
-                model.State,
-                model.StateTime,
-                model.BabyWeight,
-                model.Eyes,
-                Handedness.ModelMatrix(t.Position.ToNumerics(), t.Rotation.ToNumerics(), t.LossyScale.ToNumerics()),
-                model.State == DinoAnimType.Glide ? 1f : 0f);
-            _dinos.Draw(_shader, in look);
-            DrawCalls += 11;
+            Component visual = custom[i];
+            if (visual.IsActiveAndEnabled && Drawers.TryGet(visual.GetType(), out IVisualDrawer drawer))
+                DrawCalls += drawer.Draw(visual, _shader);
         }
     }
 
-    /// <summary>A dark disc on the ground under each moving body, smaller and fainter the higher it flies.</summary>
-    private void DrawShadows(EngineRuntime runtime)
+    /// <summary>A dark disc on the ground under each moving body, as its shadow worked it out after the frame.</summary>
+    private void DrawShadows(SceneVisuals visuals)
     {
-        IReadOnlyList<Rigidbody> bodies = runtime.Physics.Bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        IReadOnlyList<GroundShadow> shadows = visuals.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
         {
-            Rigidbody body = bodies[i];
-            if (body.IsKinematic || !body.IsActiveAndEnabled)
+            GroundShadow shadow = shadows[i];
+            if (!shadow.IsVisible)
                 continue;
-            Vector3 p = body.Transform.Position;
-            if (!Physics.Raycast(p + Vector3.Up * 0.3f, Vector3.Down, out RaycastHit hit, 40f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
-                continue;
-            float height = MathF.Max(0f, hit.Distance - 0.3f);
-            Collider? shape = body.GetComponentInChildren<Collider>();
-            float footprint = shape is not null ? (shape.Bounds.Size.X + shape.Bounds.Size.Z) * 0.4f : 1f;
-            float size = MathF.Max(0.2f, footprint * (1.1f - height * 0.04f));
-            float alpha = Mathf.Clamp01(0.4f - height * 0.02f);
-            if (alpha <= 0.01f)
-                continue;
-            Vector3 at = hit.Point + Vector3.Up * 0.04f;
-            var model = Handedness.ModelMatrix(at.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(size, 1f, size));
-            _shader.Draw(_shadowDisc, model, new RlColor((byte)0, (byte)0, (byte)0, (byte)(alpha * 255)));
+            var model = Handedness.ModelMatrix(shadow.Point.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(shadow.Size, 1f, shadow.Size));
+            _shader.Draw(_shadowDisc, model, new RlColor((byte)0, (byte)0, (byte)0, (byte)(shadow.Alpha * 255)));
             DrawCalls++;
         }
     }

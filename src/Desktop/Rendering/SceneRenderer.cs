@@ -1,7 +1,5 @@
-using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
 using Raylib_cs;
-using Mesh = Morphosaur.Engine.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlVector3 = System.Numerics.Vector3;
 using Transform = Morphosaur.Engine.Transform;
@@ -24,24 +22,17 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _transparent = new(64);
-    private readonly Dictionary<Mesh, Bounds> _bounds = new(ReferenceEqualityComparer.Instance);
     private readonly Raylib_cs.Mesh _shadowDisc;
     private readonly Raylib_cs.Mesh _particleMesh;
-    private readonly DinoModelLibrary _dinoModels = new();
-    private readonly DinoModelDrawer _dinos;
 
     public SceneRenderer()
     {
-        _shadowDisc = MeshUploader.Upload(Primitives.Cylinder(0.5f, 0.02f, new RlColor(0, 0, 0, 255), 20));
-        _particleMesh = MeshUploader.Upload(Primitives.Sphere(0.5f, RlColor.White, 10, 6));
-        _dinos = new DinoModelDrawer(_dinoModels);
+        _shadowDisc = MeshUploader.Upload(Meshes.Cylinder(0.5f, 0.02f, 20, Engine.Color.Black));
+        _particleMesh = MeshUploader.Upload(Meshes.Sphere(0.5f, 10, 6, Engine.Color.White));
     }
 
-    /// <summary>The shader, for drawers of special models (the dinosaurs) that share the frame's light.</summary>
-    public LitShader Shader => _shader;
-
-    /// <summary>Number of GPU meshes uploaded so far.</summary>
-    public int UploadedMeshes => _meshes.Count;
+    /// <summary>The drawers of the scene's own kinds of visual, looked up by component type; disposed with the renderer.</summary>
+    public VisualDrawers Drawers { get; } = new();
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -57,6 +48,8 @@ public sealed partial class SceneRenderer : IDisposable
             return false;
         }
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        // From now on the ground shadows are worked out after each frame.
+        runtime.Visuals.ShadowsDrawn = true;
         Transform eye = camera.Transform;
         Vector3 eyePosition = eye.Position;
         var view = new Camera3D(
@@ -91,8 +84,8 @@ public sealed partial class SceneRenderer : IDisposable
             else
                 DrawRenderer(r, 1f);
         }
-        DrawDinosaurs(visuals);
-        DrawShadows(runtime);
+        DrawCustomVisuals(visuals);
+        DrawShadows(visuals);
         _transparent.Sort(FarToNear);
         foreach ((MeshRenderer renderer, _, float alpha) in _transparent)
             DrawRenderer(renderer, alpha);
@@ -139,14 +132,7 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Whether the renderer's box (in its own axes) lies across the line from the eye to what the camera watches.</summary>
     private bool Blocks(MeshRenderer renderer, Vector3 eye, Vector3 focus)
     {
-        Mesh mesh = renderer.Mesh!;
-        if (!_bounds.TryGetValue(mesh, out Bounds box))
-        {
-            box = new Bounds(mesh.VertexCount > 0 ? mesh.Positions[0] : Vector3.Zero, Vector3.Zero);
-            foreach (Vector3 p in mesh.Positions)
-                box.Encapsulate(p);
-            _bounds[mesh] = box;
-        }
+        Bounds box = renderer.Mesh!.Bounds;
         Transform t = renderer.Transform;
         Vector3 from = t.InverseTransformPoint(eye);
         Vector3 to = t.InverseTransformPoint(focus);
@@ -159,7 +145,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _dinoModels.Dispose();
+        Drawers.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         Raylib.UnloadMesh(_particleMesh);
         _shader.Dispose();

@@ -9,6 +9,15 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
+    /// <summary>The held keys of an axis as -1, 0 or 1: "Horizontal" (A/D, left/right) or "Vertical" (S/W, down/up).</summary>
+    public static float GetAxisRaw(string axis) => State.GetAxisRaw(axis);
+
+    /// <summary>The same as <see cref="GetAxisRaw"/>: the game's axes have no smoothing.</summary>
+    public static float GetAxis(string axis) => State.GetAxisRaw(axis);
+
+    /// <summary>Mouse wheel notches this frame; positive when turned up.</summary>
+    public static float MouseScrollDelta => State.ScrollDelta;
+
     public static Vector2 PointerPosition => State.PointerPosition;
 
     public static bool PointerDown => State.PointerDown;

@@ -27,6 +27,31 @@ public sealed class InputState
     public int Backspaces { get; private set; }
 
     private int _queuedBackspaces;
+    private float _queuedScroll;
+
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the player (up), negative toward (down).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>A turn of the mouse wheel by <paramref name="notches"/> (positive up).</summary>
+    public void Scroll(float notches) => _queuedScroll += notches;
+
+    /// <summary>-1, 0 or 1 from the held keys of an axis: "Horizontal" (A/D, arrows left/right) or "Vertical" (S/W, arrows down/up); 0 for any other name.</summary>
+    public float GetAxisRaw(string axis) => axis switch
+    {
+        "Horizontal" => Pair(Key.A, Key.Left, Key.D, Key.Right),
+        "Vertical" => Pair(Key.S, Key.Down, Key.W, Key.Up),
+        _ => 0f,
+    };
+
+    private float Pair(Key negative, Key negativeArrow, Key positive, Key positiveArrow)
+    {
+        float value = 0f;
+        if (GetKey(positive) || GetKey(positiveArrow))
+            value += 1f;
+        if (GetKey(negative) || GetKey(negativeArrow))
+            value -= 1f;
+        return value;
+    }
 
     public bool GetKey(Key key) => _held[(int)key];
 
@@ -78,6 +103,8 @@ public sealed class InputState
         _queuedText.Clear();
         Backspaces = _queuedBackspaces;
         _queuedBackspaces = 0;
+        ScrollDelta = _queuedScroll;
+        _queuedScroll = 0f;
     }
 
 }

@@ -26,5 +26,11 @@ public enum Key
     F1,
     F2,
     F3,
+    W,
+    A,
+    S,
+    D,
+    Q,
+    E,
     Count,
 }

@@ -6,11 +6,33 @@ namespace Morphosaur.Engine;
 /// <summary>A box placed in its body's frame, remembering the collider it stands for.</summary>
 internal sealed class ColliderShape : TransformedShape
 {
+    private readonly BoxShape _box;
+
     public ColliderShape(Collider collider, JVector size, JVector offset, JMatrix rotation)
-        : base(new BoxShape(size), offset, rotation)
+        : this(collider, new BoxShape(size), offset, rotation)
     {
+    }
+
+    private ColliderShape(Collider collider, BoxShape box, JVector offset, JMatrix rotation)
+        : base(box, offset, rotation)
+    {
+        _box = box;
         Collider = collider;
     }
 
     public Collider Collider { get; }
+
+    /// <summary>
+    /// The box's own slab test in the box's frame. The placed shape would otherwise fall back on the library's
+    /// iterative test for any convex shape, which costs several times as much for the same box.
+    /// </summary>
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        JMatrix basis = Transformation;
+        JVector boxOrigin = JVector.TransposedTransform(origin - Translation, basis);
+        JVector boxDirection = JVector.TransposedTransform(direction, basis);
+        bool hit = _box.LocalRayCast(boxOrigin, boxDirection, out JVector boxNormal, out lambda);
+        normal = JVector.Transform(boxNormal, basis);
+        return hit;
+    }
 }

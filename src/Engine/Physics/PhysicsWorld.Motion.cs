@@ -30,12 +30,12 @@ public sealed partial class PhysicsWorld
         if (rb.HasPendingMove)
         {
             rb.HasPendingMove = false;
-            body.Position = rb.PendingPosition.ToJitter();
+            BodyPose.Place(body, rb.PendingPosition.ToJitter());
         }
         if (rb.HasPendingRotation)
         {
             rb.HasPendingRotation = false;
-            body.Orientation = rb.PendingRotation.ToJitter();
+            BodyPose.Turn(body, rb.PendingRotation.ToJitter());
         }
         Vector3 change = rb.PendingVelocityChange;
         if (change.X != 0f || change.Y != 0f || change.Z != 0f)
@@ -89,9 +89,9 @@ public sealed partial class PhysicsWorld
             RigidBody body = rb.Body!;
             rb.IsTravelling = false;
             if (rb.HasPendingMove)
-                body.Position = rb.PendingPosition.ToJitter();
+                BodyPose.Place(body, rb.PendingPosition.ToJitter());
             if (rb.HasPendingRotation)
-                body.Orientation = rb.PendingRotation.ToJitter();
+                BodyPose.Turn(body, rb.PendingRotation.ToJitter());
             rb.HasPendingMove = false;
             rb.HasPendingRotation = false;
             body.Velocity = rb.VelocityBeforeTravel.ToJitter();

@@ -56,8 +56,8 @@ public sealed partial class PhysicsWorld
         }
         if (rb is null && c.Host is RigidBody host)
         {
-            host.Position = worldCenter.ToJitter();
-            host.Orientation = worldRotation.ToJitter();
+            BodyPose.Place(host, worldCenter.ToJitter());
+            BodyPose.Turn(host, worldRotation.ToJitter());
         }
         c.SeenPoseVersion = c.Transform.PoseVersion;
     }

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             // seeded race would replay differently in another process; this order is repeatable.
             SolveMode = SolveMode.Deterministic,
         };
+        _resizePairs = OpenPairTable(_world.DynamicTree);
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayResult;
     }
@@ -61,6 +62,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         SyncFromTransforms();
         ApplyPendingMotion(dt);
         Step(dt);
+        FollowPairCount();
         FinishMoves();
         WriteBackPoses();
         DetectContacts();
@@ -144,8 +146,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         if (rb.Body is not RigidBody body)
             return;
         Transform t = rb.Transform;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
+        BodyPose.Place(body, t.Position.ToJitter());
+        BodyPose.Turn(body, t.Rotation.ToJitter());
         rb.SeenPoseVersion = t.PoseVersion;
     }
 

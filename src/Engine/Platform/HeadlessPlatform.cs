@@ -60,6 +60,12 @@ public sealed class HeadlessPlatform : IPlatformServices
     /// <inheritdoc/>
     public int SleepTimeout { get; set; } = -2;
 
+    /// <summary>The memory reported; null reads this process's real figures.</summary>
+    public MemoryReading? MemoryOverride { get; set; }
+
+    /// <inheritdoc/>
+    public MemoryReading ReadMemory() => MemoryOverride ?? MemoryReading.OfThisProcess();
+
     /// <summary>Records the link; nothing is launched.</summary>
     public void OpenUrl(string url) => _openedUrls.Add(url);
 

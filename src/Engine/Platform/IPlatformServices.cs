@@ -9,6 +9,9 @@ public interface IPlatformServices
     /// <summary>Total system memory in megabytes.</summary>
     int SystemMemoryMB { get; }
 
+    /// <summary>The memory the game uses now (managed heap and process); read every few seconds, not per frame.</summary>
+    MemoryReading ReadMemory() => MemoryReading.OfThisProcess();
+
     /// <summary>The application's version text, such as "1.4.2".</summary>
     string AppVersion { get; }
 

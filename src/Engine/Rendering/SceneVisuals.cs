@@ -11,6 +11,7 @@ public sealed class SceneVisuals
     private readonly List<MeshRenderer> _meshRenderers = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<TrailRenderer> _trails = new();
+    private readonly List<GroundShadow> _shadows = new();
     private readonly List<Component> _custom = new();
 
     internal SceneVisuals()
@@ -37,6 +38,12 @@ public sealed class SceneVisuals
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
 
+    /// <summary>The ground shadows under moving bodies, their footprints worked out after the frame's updates.</summary>
+    public IReadOnlyList<GroundShadow> Shadows => _shadows;
+
+    /// <summary>Set by a host that draws the ground shadows; until then (a headless run) they cast no rays and stay hidden.</summary>
+    public bool ShadowsDrawn { get; set; }
+
     /// <summary>Game components the host draws in its own way (a procedural model), registered while enabled.</summary>
     public IReadOnlyList<Component> Custom => _custom;
 
@@ -56,4 +63,6 @@ public sealed class SceneVisuals
     internal void Remove(ParticleSystem p) => _particleSystems.Remove(p);
     internal void Add(TrailRenderer t) => _trails.Add(t);
     internal void Remove(TrailRenderer t) => _trails.Remove(t);
+    internal void Add(GroundShadow s) => _shadows.Add(s);
+    internal void Remove(GroundShadow s) => _shadows.Remove(s);
 }

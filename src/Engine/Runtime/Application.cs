@@ -13,6 +13,13 @@ public static class Application
 
     public static void OpenUrl(string url) => Runtime.Platform.OpenUrl(url);
 
+    /// <summary>Frames per second the game asks for; -1 (the default) lets the host follow the screen.</summary>
+    public static int TargetFrameRate
+    {
+        get => Runtime.TargetFrameRate;
+        set => Runtime.TargetFrameRate = value;
+    }
+
     /// <summary>Asks the host to close after this frame.</summary>
     public static void Quit() => Runtime.QuitRequested = true;
 }

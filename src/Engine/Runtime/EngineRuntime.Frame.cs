@@ -4,7 +4,7 @@ public sealed partial class EngineRuntime
 {
     /// <summary>
     /// Runs one frame: a requested scene load, pending Starts, the physics steps that are due, Update,
-    /// routines, timed calls, tweens, animators, LateUpdate and the end-of-frame destructions.
+    /// routines, timed calls, tweens, animators, LateUpdate, constraints and the end-of-frame destructions.
     /// </summary>
     public void Tick(float realDeltaSeconds)
     {
@@ -32,6 +32,8 @@ public sealed partial class EngineRuntime
         for (int i = 0; i < _systems.Count; i++)
             _systems[i].BeforeLateUpdate(Clock.FrameDeltaTime);
         RunList(_lateUpdates, LateSlot);
+        for (int i = 0; i < _systems.Count; i++)
+            _systems[i].AfterLateUpdate();
         RunPendingDestructions();
     }
 

@@ -67,18 +67,26 @@ public sealed partial class EngineRuntime
         CollectHierarchy(go, hierarchy);
         foreach (GameObject member in hierarchy)
         {
-            foreach (Component c in member.ComponentList.ToArray())
-                Disable(c);
+            DisableAll(member);
             Routines.StopAllOn(member);
         }
         foreach (GameObject member in hierarchy)
         {
-            foreach (Component c in member.ComponentList.ToArray())
+            List<Component> components = _snapshots.Take(member.ComponentList);
+            try
             {
-                if (c.IsAwake && !c.IsDestroyed)
-                    Call(c, static x => x.OnDestroy());
-                c.IsDestroyed = true;
-                RemoveFromUpdateLists(c);
+                for (int i = 0; i < components.Count; i++)
+                {
+                    Component c = components[i];
+                    if (c.IsAwake && !c.IsDestroyed)
+                        Call(c, static x => x.OnDestroy());
+                    c.IsDestroyed = true;
+                    RemoveFromUpdateLists(c);
+                }
+            }
+            finally
+            {
+                _snapshots.Return(components);
             }
             member.IsDestroyed = true;
         }

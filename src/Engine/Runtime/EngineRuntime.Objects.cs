@@ -13,6 +13,8 @@ public sealed partial class EngineRuntime
     private readonly UpdateList _updates = new(UpdateSlot);
     private readonly UpdateList _lateUpdates = new(LateSlot);
 
+    private readonly ComponentSnapshots _snapshots = new();
+
     // Objects built inside a scene build or a template copy wake together once the build is over.
     private List<GameObject>? _batch;
 
@@ -75,8 +77,7 @@ public sealed partial class EngineRuntime
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy)
                 continue;
-            foreach (Component c in go.ComponentList.ToArray())
-                Wake(c);
+            WakeAll(go);
         }
         return result;
     }
@@ -130,15 +131,41 @@ public sealed partial class EngineRuntime
     {
         if (go.IsInBuild)
             return;
-        foreach (Component c in go.ComponentList.ToArray())
-            Wake(c);
+        WakeAll(go);
     }
 
     internal void OnDeactivated(GameObject go)
     {
-        foreach (Component c in go.ComponentList.ToArray())
-            Disable(c);
+        DisableAll(go);
         Routines.StopAllOn(go);
+    }
+
+    private void WakeAll(GameObject go)
+    {
+        List<Component> components = _snapshots.Take(go.ComponentList);
+        try
+        {
+            for (int i = 0; i < components.Count; i++)
+                Wake(components[i]);
+        }
+        finally
+        {
+            _snapshots.Return(components);
+        }
+    }
+
+    private void DisableAll(GameObject go)
+    {
+        List<Component> components = _snapshots.Take(go.ComponentList);
+        try
+        {
+            for (int i = 0; i < components.Count; i++)
+                Disable(components[i]);
+        }
+        finally
+        {
+            _snapshots.Return(components);
+        }
     }
 
     internal void OnEnabledChanged(Component c)

@@ -74,6 +74,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Frames per second the game asks the host to hold; -1 (the default) leaves it to the host and the screen.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
     /// <summary>Makes this runtime the current one on the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 

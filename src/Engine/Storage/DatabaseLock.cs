@@ -22,7 +22,7 @@ public sealed class DatabaseLock : IDisposable
     /// <summary>
     /// Takes the lock of <paramref name="databasePath"/>. Returns null with <paramref name="heldElsewhere"/>
     /// true when another process holds it; null with it false when no lock file can be made there
-    /// (a read-only folder), in which case <paramref name="problem"/> says why.
+    /// (a read-only folder), in which case <paramref name="problem"/> says why. Creates the folder when missing.
     /// </summary>
     public static DatabaseLock? TryTake(string databasePath, out bool heldElsewhere, out string problem)
     {
@@ -38,6 +38,8 @@ public sealed class DatabaseLock : IDisposable
             }
             try
             {
+                // A new save's folder may not exist yet; two copies starting on it must still meet at the lock.
+                Directory.CreateDirectory(Path.GetDirectoryName(lockPath)!);
                 // FileShare.None is an exclusive flock taken without waiting; the file's content is never read.
                 var file = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
                 Held[lockPath] = (file, 1);

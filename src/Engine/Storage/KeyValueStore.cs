@@ -41,6 +41,8 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>The database file in use; ":memory:" when no file could be opened.</summary>
     public string FilePath => _database.FilePath;
 
+    internal LocalDatabase Database => _database;
+
     /// <summary>True when another running copy of the game holds the save, so this run keeps its progress in memory.</summary>
     public bool InUseByAnotherCopy => _database.InUseByAnotherCopy;
 

@@ -67,12 +67,12 @@ public sealed partial class LocalDatabase
                 log.Warning($"Finished replacing the damaged {description} {path}: moved it to {finishedAside} and put the recovered one in place.");
 
             // Checked read-only, before anything could write to the file, so a damaged one is moved aside as found.
-            Health health = CheckAsFound(path, tables, shapes, out string problem);
+            Health health = CheckAsFound(path, tables, shapes, out string problem, out bool foreignJournal);
             if (health == Health.Unusable)
                 return OpenInMemory(log, description, tables, $"Could not open the {description} {path} ({problem})");
             if (health == Health.Damaged)
             {
-                (string aside, int kept) = Recover(path, tables, shapes);
+                (string aside, int kept) = Recover(path, tables, shapes, trustJournal: !foreignJournal);
                 damageNote = $"The {description} {path} was damaged ({problem}); moved it to {aside} and started a new {description}"
                     + (kept > 0 ? $", keeping the {kept} values that could still be read." : ".");
             }
@@ -101,13 +101,22 @@ public sealed partial class LocalDatabase
     }
 
     /// <summary>Whether the file as it lies on disk (with its journal) is sound, opened read-only so nothing changes it.</summary>
-    private static Health CheckAsFound(string path, IReadOnlyList<LocalTable> tables, List<string>[] shapes, out string problem)
+    private static Health CheckAsFound(string path, IReadOnlyList<LocalTable> tables, List<string>[] shapes, out string problem,
+        out bool foreignJournal)
     {
         problem = "";
+        foreignJournal = false;
         if (!File.Exists(path) || new FileInfo(path).Length == 0)
             return Health.Sound;
         try
         {
+            if (File.Exists(path + "-journal"))
+            {
+                // A rollback journal left by a kill (while a new file turned to WAL): SQLite's own crash
+                // recovery puts the last commit back, which a read-only connection cannot do.
+                using SqliteConnection rollback = Connect(path, SqliteOpenMode.ReadWrite);
+                Scalar(rollback, "PRAGMA schema_version");
+            }
             using SqliteConnection connection = Connect(path, SqliteOpenMode.ReadOnly);
             string check = Scalar(connection, "PRAGMA quick_check") as string ?? "";
             if (check != "ok")
@@ -116,6 +125,11 @@ public sealed partial class LocalDatabase
                 return Health.Damaged;
             }
             problem = ShapeProblem(connection, tables, shapes);
+            if (problem.Length == 0)
+            {
+                problem = ForeignJournalProblem(path, connection);
+                foreignJournal = problem.Length > 0;
+            }
             return problem.Length > 0 ? Health.Damaged : Health.Sound;
         }
         catch (SqliteException e)
@@ -123,6 +137,35 @@ public sealed partial class LocalDatabase
             problem = e.Message;
             return e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase ? Health.Damaged : Health.Unusable;
         }
+    }
+
+    /// <summary>
+    /// "" unless the -wal journal beside the file makes it smaller than the file is. Nothing here ever
+    /// shrinks a database (no key or row removal frees pages back), so such a journal was left by another
+    /// database: read through it, the file would lose the rows its journal hides.
+    /// </summary>
+    private static string ForeignJournalProblem(string path, SqliteConnection connection)
+    {
+        if (!File.Exists(path + "-wal"))
+            return "";
+        long filePages = FilePageCount(path);
+        long seenPages = Scalar(connection, "PRAGMA page_count") is long pages ? pages : 0;
+        return filePages > seenPages
+            ? $"the journal beside it describes a database of {seenPages} pages, the file holds {filePages}"
+            : "";
+    }
+
+    /// <summary>The file's own page count, from its size and the page size in its header.</summary>
+    internal static long FilePageCount(string path)
+    {
+        using FileStream file = new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        Span<byte> header = stackalloc byte[18];
+        if (file.Read(header) < header.Length)
+            return 0;
+        int pageSize = (header[16] << 8) | header[17];
+        if (pageSize == 1)
+            pageSize = 65536;
+        return pageSize >= 512 ? file.Length / pageSize : 0;
     }
 
     /// <summary>The one connection of the run: WAL journal, synchronous NORMAL, the tables made; null when the file cannot be written.</summary>

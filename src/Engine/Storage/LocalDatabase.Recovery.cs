@@ -15,11 +15,13 @@ public sealed partial class LocalDatabase
     /// Rebuilds a damaged file: every readable row goes into a new file beside it in one transaction, the
     /// damaged file is moved aside as found and the new one renamed into its place.
     /// </summary>
-    private static (string Aside, int Kept) Recover(string path, IReadOnlyList<LocalTable> tables, List<string>[] shapes)
+    /// <param name="trustJournal">False when the -wal beside the file is known to belong to another database,
+    /// whose rows are then not read.</param>
+    private static (string Aside, int Kept) Recover(string path, IReadOnlyList<LocalTable> tables, List<string>[] shapes, bool trustJournal)
     {
         string building = path + BuildingSuffix;
         DeleteWithJournal(building);
-        int kept = BuildFromReadableRows(path, building, tables, shapes);
+        int kept = BuildFromReadableRows(path, building, tables, shapes, trustJournal);
         File.Move(building, path + BuiltSuffix, overwrite: true);
         string aside = MoveAside(path);
         File.Move(path + BuiltSuffix, path);
@@ -44,9 +46,12 @@ public sealed partial class LocalDatabase
         return aside;
     }
 
-    private static int BuildFromReadableRows(string damaged, string building, IReadOnlyList<LocalTable> tables, List<string>[] shapes)
+    private static int BuildFromReadableRows(string damaged, string building, IReadOnlyList<LocalTable> tables, List<string>[] shapes,
+        bool trustJournal)
     {
         using SqliteConnection target = Connect(building, SqliteOpenMode.ReadWriteCreate);
+        // Built in WAL mode, so the file put in place needs no change of journal that a kill could cut short.
+        Scalar(target, "PRAGMA journal_mode = WAL");
         Scalar(target, "PRAGMA synchronous = FULL");
         CreateTables(target, tables);
         using SqliteTransaction transaction = target.BeginTransaction();
@@ -54,10 +59,12 @@ public sealed partial class LocalDatabase
         for (int i = 0; i < tables.Count; i++)
             inserts[i] = RowInsert(target, transaction, tables[i].Name, ColumnNames(shapes[i]));
 
+        // The file as found, its journal included, holds the newest rows; the file alone may hold rows that
+        // damage seen through the journal hides. Where both have a row, the first read wins. A journal
+        // known to belong to another database is left out: its rows are not this file's.
         int kept = 0;
-        // The file as found, its journal included, holds the newest rows; the file alone may hold rows a
-        // journal that does not belong to it hides. Rows come from the first where both have them.
-        kept += CopyRowsFrom(damaged, tables, shapes, inserts);
+        if (trustJournal)
+            kept += CopyRowsFrom(damaged, tables, shapes, inserts);
         if (File.Exists(damaged + "-wal"))
         {
             string snapshot = damaged + SnapshotSuffix;
@@ -72,7 +79,6 @@ public sealed partial class LocalDatabase
                 DeleteWithJournal(snapshot);
             }
         }
-
         transaction.Commit();
         foreach (SqliteCommand insert in inserts)
             insert.Dispose();

@@ -45,7 +45,8 @@ public sealed class ProgressionPanelHandler : Component
     internal void OpenPanel()
     {
         LevelDataSO? level = LoadedLevel;
-        if (level == null)
+        // Opened once per win: a second call must not start another fill.
+        if (level == null || IsOpen)
             return;
         _filled = false;
         _videoUnderWay = false;
@@ -85,7 +86,8 @@ public sealed class ProgressionPanelHandler : Component
     public void UnlockDino()
     {
         AdsManager? ads = AdsManager.Instance;
-        if (ads == null || !ads.RewardedAdAvailable || !_filled || _unlocked || _videoUnderWay)
+        // A tap on the panel while it closes (after the decline) reaches no video.
+        if (ads == null || !ads.RewardedAdAvailable || !_filled || _unlocked || _videoUnderWay || !IsOpen)
             return;
         SoundManager.PlaySound(SoundType.TapSound);
         HapticsManager.PlayHaptics(HapticsType.Short, 35);
@@ -104,6 +106,15 @@ public sealed class ProgressionPanelHandler : Component
             LevelManager.Instance?.MoveLevelIndexerToDino(level.progressingDino);
             UIManager.instance?.CloseProgressionPanel();
         });
+    }
+
+    private bool IsOpen
+    {
+        get
+        {
+            PanelManager? panel = GetComponent<PanelManager>();
+            return panel != null && panel.isActive;
+        }
     }
 
     /// <summary>Closes the panel.</summary>

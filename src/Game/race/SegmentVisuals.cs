@@ -38,6 +38,8 @@ public static class SegmentVisuals
                     continue;
                 MeshRenderer renderer = box.GameObject.AddComponent<MeshRenderer>();
                 renderer.Mesh = BoxMesh(box.size, box.color);
+                // Shown once the obstacle breaks and its pieces fly as bodies of their own.
+                box.GameObject.AddComponent<GroundShadow>();
             }
         }
     }

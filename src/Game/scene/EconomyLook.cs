@@ -18,23 +18,23 @@ public static class EconomyLook
     public const string RaysName = "econ_rays";
 
     public const int TrophySize = 320;
-    public const int DialWidth = 620;
-    public const int DialHeight = 420;
+    public const int DialWidth = 700;
+    public const int DialHeight = 500;
     public const int PointerWidth = 64;
-    public const int PointerHeight = 380;
+    public const int PointerHeight = 440;
 
     /// <summary>The dial's centre of turning, in its picture's pixels from the top-left corner.</summary>
     public const float DialPivotX = DialWidth * 0.5f;
     public const float DialPivotY = DialHeight - 20f;
 
     /// <summary>Outer and inner radius of the dial's coloured ring, in picture pixels.</summary>
-    public const float DialOuter = 390f;
-    public const float DialInner = 150f;
+    public const float DialOuter = 460f;
+    public const float DialInner = 190f;
 
     /// <summary>The sizes of every rounded backing the economy screens use.</summary>
     public static readonly (int Width, int Height)[] RoundedSizes =
     [
-        (960, 1480), // win panel card
+        (960, 1580), // win panel card
         (940, 1380), // progression panel card
         (330, 440),  // upgrade card
         (680, 170),  // big claim buttons

@@ -22,22 +22,31 @@ public static class ProgressionPanelView
             Size = new Vector2(640f, 640f),
             Children =
             {
-                new UIImage("Halo") { Anchor = UIAnchor.Center, Size = new Vector2(640f, 640f), Sprite = EconomyLook.Rays, Color = new Color(1f, 0.86f, 0.45f, 0.75f), RaycastTarget = false },
+                new UIImage("Halo") { Anchor = UIAnchor.Center, Size = new Vector2(640f, 640f), Sprite = EconomyLook.Rays, Color = new Color(1f, 0.72f, 0.15f, 0.9f), RaycastTarget = false },
                 new UIImage("SilhouetteImage") { Anchor = UIAnchor.Center, Size = new Vector2(600f, 600f), PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage silhouette),
                 new UIImage("ProgressionImage") { Anchor = UIAnchor.Center, Size = new Vector2(600f, 600f), PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage picture),
             },
         }.At(260f);
+        var percent = new UIImage("PercentPill")
+        {
+            Size = new Vector2(220f, 64f),
+            Sprite = EconomyLook.Rounded(220, 64),
+            Color = UITheme.Warm,
+            RaycastTarget = false,
+            Children = { new UIText("PercentText", "0%") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = UITheme.SmallSize, Color = Color.White, Bold = true }.Keep(out UIText percentText) },
+        }.At(870f);
+        card.Children.Add(percent);
         picture.Fill = FillMethod.Vertical;
         picture.FillOrigin = 0;
         picture.FillAmount = 0f;
         card.Children.Add(pictures);
 
-        UIButton unlock = EconomyLook.RoundedButton("UnlockButton", "", UITheme.Video, 680, 170, () => { }).At(960f);
+        UIButton unlock = EconomyLook.RoundedButton("UnlockButton", "", UITheme.Video, 680, 170, () => { }).At(980f);
         unlock.Children.Add(new UIImage("VideoIcon") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(40f, 0f), Sprite = EconomyLook.Video, RaycastTarget = false });
         unlock.Children.Add(new UIText("Label", "立即解锁") { Anchor = UIAnchor.Center, Size = new Vector2(440f, 150f), Position = new Vector2(50f, 0f), FontSize = UITheme.ButtonSize, Color = Color.White, Bold = true });
-        UIButton claim = EconomyLook.RoundedButton("ClaimButton", "领取", UITheme.Play, 680, 170, ui.CloseProgressionPanel).At(960f);
+        UIButton claim = EconomyLook.RoundedButton("ClaimButton", "领取", UITheme.Play, 680, 170, ui.CloseProgressionPanel).At(980f);
         claim.LabelSize = UITheme.HeadingSize;
-        UIButton decline = EconomyLook.RoundedButton("NoThanksButton", "不用了", UITheme.Quiet, 480, 130, ui.CloseProgressionPanel).At(1170f);
+        UIButton decline = EconomyLook.RoundedButton("NoThanksButton", "不用了", UITheme.Quiet, 480, 130, ui.CloseProgressionPanel).At(1190f);
         decline.LabelSize = UITheme.BodySize;
         card.Children.Add(unlock);
         card.Children.Add(claim);
@@ -60,6 +69,9 @@ public static class ProgressionPanelView
         handler.noThanksButton = decline.GameObject;
         handler.progImagesContainer = pictures.Rect;
         unlock.Click = handler.UnlockDino;
+        FillPercentText counter = percent.GameObject.AddComponent<FillPercentText>();
+        counter.source = picture.Image;
+        counter.label = percentText.Text;
         return panel;
     }
 }

@@ -44,6 +44,10 @@ public static class RaceSceneBuilder
 
         GameObject player = Racer(PlayerName, ai: false, LaneX[PlayerLane]);
         camera.target = player;
+        if (options.Wind)
+            RaceDecorations.AddWind(player);
+        DesignerTools.StartWith(options.Diagnostics, options.FreeCamera);
+        DesignerSceneObjects.Build(player, camera.GetComponent<Camera>()!);
         int lane = 0;
         for (int i = 0; i < options.AiRacers; i++)
         {
@@ -59,10 +63,10 @@ public static class RaceSceneBuilder
         {
             AutoplayBot bot = player.AddComponent<AutoplayBot>();
             bot.seed = options.Seed;
+            if (options.BotLooksAway)
+                bot.distractionChance = 0.3f;
             if (options.Screens)
             {
-                // Playing the whole game, the bot is as fallible as a person: it falls now and then.
-                bot.distractionChance = 0.3f;
                 new GameObject("AutoplayPlayer").AddComponent<AutoplayPlayer>().seed = options.Seed;
             }
         }

@@ -23,6 +23,18 @@ public sealed class RaceSceneOptions
     /// <summary>Build the game's screens (menu, HUD, panels): the race starts from the play button.</summary>
     public bool Screens { get; init; }
 
+    /// <summary>The bot, playing the whole game, now and then looks away as a person would (and falls).</summary>
+    public bool BotLooksAway { get; init; }
+
+    /// <summary>Dress the race with the wind past the player (a benchmark leaves it out to weigh it).</summary>
+    public bool Wind { get; init; } = true;
+
+    /// <summary>Show the frame-rate and memory read-outs from the start (F1 switches them).</summary>
+    public bool Diagnostics { get; init; }
+
+    /// <summary>Look through the designer's keyboard camera from the start (F2 switches it, F3 the follower).</summary>
+    public bool FreeCamera { get; init; }
+
     /// <summary>How many computer racers join the player.</summary>
     public int AiRacers { get; init; } = 3;
 }

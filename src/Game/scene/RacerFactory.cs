@@ -31,6 +31,7 @@ public static class RacerFactory
         var root = new GameObject(name) { Layer = RacerLayer };
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.AngularDrag = 0.05f;
+        root.AddComponent<GroundShadow>();
         if (ai)
         {
             AI_Handler handler = root.AddComponent<AI_Handler>();

@@ -23,6 +23,9 @@ public static class UpgradeCardView
         container.Children.Add(row);
         for (int i = 0; i < count; i++)
             row.Children.Add(Card(i));
+        // Hidden only once the row has given every card its place.
+        foreach (UIElement card in row.Children)
+            card.Active = false;
         return row;
     }
 
@@ -72,7 +75,6 @@ public static class UpgradeCardView
         handler.priceUpgrButton = price.GameObject;
         price.Click = () => handler.UpgradeDino(false);
         video.Click = () => handler.UpgradeDino(true);
-        card.Active = false;
         return card;
     }
 }

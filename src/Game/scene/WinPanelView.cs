@@ -17,31 +17,31 @@ public static class WinPanelView
     private static readonly (float Angle, string Label, Color Colour)[] ZoneLabels =
     [
         (0f, "×3", Color.White),
-        (10f, "×2.5", Color.White),
-        (-10f, "×2.5", Color.White),
-        (19.85f, "×2", Color.White),
-        (-19.85f, "×2", Color.White),
-        (29.5f, "×1.5", Color.White),
-        (-29.5f, "×1.5", Color.White),
+        (10f, "2.5", Color.White),
+        (-10f, "2.5", Color.White),
+        (19.85f, "2", Color.White),
+        (-19.85f, "2", Color.White),
+        (29.5f, "1.5", Color.White),
+        (-29.5f, "1.5", Color.White),
     ];
 
     /// <summary>Builds the panel; <paramref name="gold"/> is its gold counter, one of the flow controller's gold texts.</summary>
     public static UIPanel Build(out Text gold)
     {
-        UIImage card = EconomyLook.RoundedBox("Body", 960, 1480, UITheme.Card);
+        UIImage card = EconomyLook.RoundedBox("Body", 960, 1580, UITheme.Card);
         card.Anchor = UIAnchor.Center;
         card.Position = new Vector2(0f, -40f);
         card.Children.Add(new UIText("Title", "胜利！") { Size = new Vector2(800f, 130f), FontSize = UITheme.TitleSize, Color = UITheme.Warm, Bold = true }.At(40f));
 
         var trophy = new UIRect("Trophy")
         {
-            Size = new Vector2(480f, 400f),
+            Size = new Vector2(440f, 320f),
             Children =
             {
-                new UIImage("Rays") { Anchor = UIAnchor.Center, Size = new Vector2(480f, 480f), Sprite = EconomyLook.Rays, Color = new Color(1f, 0.84f, 0.3f, 0.9f), RaycastTarget = false },
-                new UIImage("TrophyImage") { Anchor = UIAnchor.Center, Size = new Vector2(300f, 300f), Sprite = EconomyLook.TrophyGold, PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage trophyImage),
+                new UIImage("Rays") { Anchor = UIAnchor.Center, Size = new Vector2(390f, 390f), Sprite = EconomyLook.Rays, Color = new Color(1f, 0.7f, 0.1f, 1f), RaycastTarget = false },
+                new UIImage("TrophyImage") { Anchor = UIAnchor.Center, Size = new Vector2(280f, 280f), Sprite = EconomyLook.TrophyGold, PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage trophyImage),
             },
-        }.At(150f);
+        }.At(170f);
         card.Children.Add(trophy);
 
         var reward = new UIImage("RewardPill")
@@ -55,20 +55,20 @@ public static class WinPanelView
                 new UIImage("RewardGold") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(30f, 0f), Sprite = UITheme.Coin, RaycastTarget = false }.Keep(out UIImage normalGold),
                 new UIText("LevelRewardText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(260f, 110f), Position = new Vector2(-40f, 0f), FontSize = UITheme.HeadingSize, Color = UITheme.Ink, Bold = true, Alignment = TextAnchor.MiddleRight }.Keep(out UIText rewardText),
             },
-        }.At(560f);
+        }.At(480f);
         card.Children.Add(reward);
 
-        card.Children.Add(new UIText("DialHint", "看视频 领取多倍奖励") { Size = new Vector2(800f, 70f), FontSize = UITheme.BodySize, Color = UITheme.SoftInk, Bold = true }.At(700f));
+        card.Children.Add(new UIText("DialHint", "看视频 领取多倍奖励") { Size = new Vector2(800f, 70f), FontSize = UITheme.BodySize, Color = UITheme.SoftInk, Bold = true }.At(615f));
         UIImage dial = Dial(out UIRect pointer);
-        card.Children.Add(dial.At(770f));
+        card.Children.Add(dial.At(690f));
 
-        UIButton video = EconomyLook.RoundedButton("ClaimMultipliedButton", "", UITheme.Video, 680, 170, () => { }).At(1140f);
+        UIButton video = EconomyLook.RoundedButton("ClaimMultipliedButton", "", UITheme.Video, 680, 170, () => { }).At(1210f);
         video.Children.Add(new UIImage("VideoIcon") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(40f, 0f), Sprite = EconomyLook.Video, RaycastTarget = false });
         video.Children.Add(new UIText("MultipliedText", "0") { Anchor = UIAnchor.Center, Size = new Vector2(340f, 150f), Position = new Vector2(10f, 0f), FontSize = UITheme.TitleSize, Color = Color.White, Bold = true }.Keep(out UIText multipliedText));
         video.Children.Add(new UIImage("MultipliedGold") { Anchor = UIAnchor.Right, Size = new Vector2(104f, 104f), Position = new Vector2(-44f, 0f), Sprite = UITheme.Coin, RaycastTarget = false }.Keep(out UIImage multipliedGold));
         card.Children.Add(video);
 
-        UIButton plain = EconomyLook.RoundedButton("ClaimNormalButton", "普通领取", UITheme.Quiet, 480, 130, () => { }).At(1330f);
+        UIButton plain = EconomyLook.RoundedButton("ClaimNormalButton", "普通领取", UITheme.Quiet, 480, 130, () => { }).At(1410f);
         plain.LabelSize = UITheme.BodySize;
         card.Children.Add(plain);
 
@@ -130,17 +130,17 @@ public static class WinPanelView
         };
         // The turning centre, as a share of the picture from its bottom-left corner.
         var centre = new Vector2(EconomyLook.DialPivotX / EconomyLook.DialWidth, 1f - EconomyLook.DialPivotY / EconomyLook.DialHeight);
-        float labelRadius = (EconomyLook.DialOuter + EconomyLook.DialInner) * 0.5f + 60f;
+        float labelRadius = EconomyLook.DialOuter - 62f;
         foreach ((float angle, string label, Color colour) in ZoneLabels)
         {
             float rad = angle * MathF.PI / 180f;
             dial.Children.Add(new UIText("Zone " + label, label)
             {
                 Anchor = new UIAnchor(centre, centre, new Vector2(0.5f, 0.5f)),
-                Size = new Vector2(130f, 70f),
+                Size = new Vector2(90f, 64f),
                 Position = new Vector2(-MathF.Sin(rad) * labelRadius, MathF.Cos(rad) * labelRadius),
                 Rotation = angle,
-                FontSize = 46f,
+                FontSize = 44f,
                 Color = colour,
                 Bold = true,
             });

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Desktop.Rendering.Dinos;
-using Morphosaur.Desktop.Tests.Rendering;
+using Morphosaur.Engine.Tests.Rendering;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Tests.Dinos;
@@ -37,9 +37,10 @@ public class DinoModelTests
         int parts = 0;
         for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
         {
-            if (model.Part((DinoPart)part) is MeshData mesh)
+            if (model.Part((DinoPart)part) is Engine.Mesh mesh)
             {
                 MeshChecks.WindingMatchesNormals(mesh);
+                MeshChecks.EveryVertexIsUsed(mesh);
                 parts++;
             }
         }
@@ -53,12 +54,12 @@ public class DinoModelTests
     public void Right_limbs_mirror_the_left_ones()
     {
         DinoBodyModel model = DinoBodyModel.Build(DinoType.Tupuxuara);
-        MeshData left = model.Part(DinoPart.FrontLeft)!, right = model.Part(DinoPart.FrontRight)!;
+        Engine.Mesh left = model.Part(DinoPart.FrontLeft)!, right = model.Part(DinoPart.FrontRight)!;
 
         Assert.Equal(left.VertexCount, right.VertexCount);
         for (int v = 0; v < left.VertexCount; v++)
         {
-            Assert.Equal(-MeshChecks.Position(left, v).X, MeshChecks.Position(right, v).X, 5);
+            Assert.Equal(-left.Positions[v].X, right.Positions[v].X, 5);
         }
 
         Assert.True(Bounds(left).Min.X < -1f && Bounds(left).Max.X < 0.1f, "the left wing reaches out to the left");
@@ -69,7 +70,7 @@ public class DinoModelTests
     {
         DinoEyeballType[] shapes = Enum.GetValues<DinoEyeballType>();
         var eyes = shapes.Select(s => DinoEyeMesh.Build(s, Color.Orange, false)).ToArray();
-        foreach (MeshData eye in eyes)
+        foreach (Engine.Mesh eye in eyes)
         {
             MeshChecks.WindingMatchesNormals(eye);
         }
@@ -90,29 +91,18 @@ public class DinoModelTests
     [Fact]
     public void An_angry_right_eye_is_the_left_one_mirrored()
     {
-        MeshData left = DinoEyeMesh.Build(DinoEyeballType.Angry, Color.Red, false);
-        MeshData right = DinoEyeMesh.Build(DinoEyeballType.Angry, Color.Red, true);
+        Engine.Mesh left = DinoEyeMesh.Build(DinoEyeballType.Angry, Color.Red, false);
+        Engine.Mesh right = DinoEyeMesh.Build(DinoEyeballType.Angry, Color.Red, true);
 
         Assert.Equal(-Bounds(left).Min.X, Bounds(right).Max.X, 4);
         Assert.False(SameGeometry(left, right));
         MeshChecks.WindingMatchesNormals(right);
     }
 
-    private static bool SameGeometry(MeshData a, MeshData b) =>
+    private static bool SameGeometry(Engine.Mesh a, Engine.Mesh b) =>
         a.VertexCount == b.VertexCount && a.Positions.AsSpan().SequenceEqual(b.Positions) && a.Colors.AsSpan().SequenceEqual(b.Colors);
 
-    private static bool SameColour(MeshData mesh, int v, Color c) =>
-        mesh.Colors[v * 4] == c.R && mesh.Colors[v * 4 + 1] == c.G && mesh.Colors[v * 4 + 2] == c.B;
+    private static bool SameColour(Engine.Mesh mesh, int v, Color c) => mesh.Colors[v] == c.ToEngine();
 
-    private static (Vector3 Min, Vector3 Max) Bounds(MeshData mesh)
-    {
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int v = 0; v < mesh.VertexCount; v++)
-        {
-            min = Vector3.Min(min, MeshChecks.Position(mesh, v));
-            max = Vector3.Max(max, MeshChecks.Position(mesh, v));
-        }
-
-        return (min, max);
-    }
+    private static (Engine.Vector3 Min, Engine.Vector3 Max) Bounds(Engine.Mesh mesh) => (mesh.Bounds.Min, mesh.Bounds.Max);
 }

@@ -121,7 +121,9 @@ public class DinoPoseTests
     public void Posing_allocates_nothing()
     {
         Span<Matrix4x4> parts = stackalloc Matrix4x4[DinoPose.PartCount];
-        DinoPose.Evaluate(DinoType.Dimorphodon, DinoAnimType.Glide, 0.1f, 30f, parts);
+        // A first pass over every form and state, so whatever each sets up once is set up before measuring.
+        for (int i = 0; i < 200; i++)
+            DinoPose.Evaluate((DinoType)(i % 7), (DinoAnimType)(i % 19), i * 0.05f, i % 101, parts);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {

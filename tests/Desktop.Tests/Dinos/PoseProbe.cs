@@ -39,7 +39,7 @@ internal static class PoseProbe
         float low = float.MaxValue, high = float.MinValue;
         for (int part = 0; part < DinoPose.PartCount; part++)
         {
-            MeshData? mesh = part switch
+            Engine.Mesh? mesh = part switch
             {
                 (int)DinoPart.EyeLeft => DinoEyeMesh.Build(DinoEyeballType.Simple, model.Skin, false),
                 (int)DinoPart.EyeRight => DinoEyeMesh.Build(DinoEyeballType.Simple, model.Skin, true),
@@ -52,7 +52,7 @@ internal static class PoseProbe
 
             for (int v = 0; v < mesh.VertexCount; v++)
             {
-                float y = Vector3.Transform(new Vector3(mesh.Positions[v * 3], mesh.Positions[v * 3 + 1], mesh.Positions[v * 3 + 2]), pose[part]).Y;
+                float y = Vector3.Transform(mesh.Positions[v].ToNumerics(), pose[part]).Y;
                 low = MathF.Min(low, y);
                 high = MathF.Max(high, y);
             }

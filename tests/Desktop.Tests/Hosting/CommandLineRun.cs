@@ -29,30 +29,10 @@ internal sealed class CommandLineRun : IDisposable
         var output = new StringWriter();
         var errors = new StringWriter();
         string[] full = ["--data-dir", Path.Combine(Folder, "save"), .. args.Select(a => a.Replace("{dir}", Folder, StringComparison.Ordinal))];
-        TextWriter outputs = TextWriter.Synchronized(output);
-        TextWriter errorLines = TextWriter.Synchronized(errors);
-        // A run in the window uses the test run's one window, on its thread.
-        if (!full.Contains("--headless") && Morphosaur.Desktop.Platform.DisplayProbe.HasDisplay)
-        {
-            (int width, int height) = WindowSize(full);
-            Exit = Morphosaur.Desktop.Tests.Window.TestWindow.Run(() => Launcher.Run(full, outputs, errorLines), width, height);
-        }
-        else
-        {
-            Exit = Launcher.Run(full, outputs, errorLines);
-        }
+        Exit = Launcher.Run(full, TextWriter.Synchronized(output), TextWriter.Synchronized(errors));
         Output = output.ToString();
         Errors = errors.ToString();
         return this;
-    }
-
-    private static (int Width, int Height) WindowSize(string[] args)
-    {
-        int at = Array.IndexOf(args, "--window");
-        if (at >= 0 && at + 1 < args.Length && args[at + 1].Split('x') is [string w, string h]
-            && int.TryParse(w, out int width) && int.TryParse(h, out int height))
-            return (width, height);
-        return (540, 960);
     }
 
     public string PathIn(string name) => Path.Combine(Folder, name);

@@ -4,7 +4,6 @@ using Morphosaur.Game.Content;
 
 namespace Morphosaur.Desktop.Tests.Hosting;
 
-[Collection(Morphosaur.Desktop.Tests.Window.WindowCollection.Name)]
 public sealed class HeadlessReportTests
 {
     [Theory]

@@ -30,6 +30,8 @@ public sealed class HostOptionsTests
     [InlineData("--seconds", "-2", "--seconds")]
     [InlineData("--data-dir", null, "--data-dir")]
     [InlineData("--fly", null, "--fly")]
+    [InlineData("--fps", "0", "--fps")]
+    [InlineData("--fps", "fast", "--fps")]
     public void A_bad_option_gives_a_message_naming_it_and_no_options(string option, string? value, string named)
     {
         string[] args = value is null ? [option] : [option, value];

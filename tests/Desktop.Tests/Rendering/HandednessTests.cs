@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Engine.Tests.Rendering;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Tests.Rendering;
@@ -53,13 +54,25 @@ public class HandednessTests
     [Fact]
     public void Mirrored_meshes_still_face_outward()
     {
-        MeshData game = Primitives.Capsule(0.5f, 2f, Color.White, segments: 9, rings: 6);
+        Engine.Mesh game = Engine.Meshes.Capsule(0.5f, 2f, segments: 9, ringsPerCap: 3);
+        var positions = new float[game.VertexCount * 3];
+        var normals = new float[game.VertexCount * 3];
+        var colors = new byte[game.VertexCount * 4];
+        var indices = new ushort[game.Indices.Length];
 
-        MeshData raylib = Handedness.ToRaylib(game);
+        Handedness.ToRaylib(game, positions, normals, colors, indices);
 
-        Assert.Equal(-game.Positions[2], raylib.Positions[2]);
+        // Read back as a mesh in Raylib's right-handed space, where (b − a) × (c − a) must still point out.
+        var raylib = new Engine.Mesh(
+            "Mirrored",
+            Enumerable.Range(0, game.VertexCount).Select(v => new Engine.Vector3(positions[v * 3], positions[v * 3 + 1], positions[v * 3 + 2])).ToArray(),
+            Enumerable.Range(0, game.VertexCount).Select(v => new Engine.Vector3(normals[v * 3], normals[v * 3 + 1], normals[v * 3 + 2])).ToArray(),
+            Enumerable.Range(0, game.VertexCount).Select(v => Engine.Color.FromBytes(colors[v * 4], colors[v * 4 + 1], colors[v * 4 + 2], colors[v * 4 + 3])).ToArray(),
+            indices.Select(i => (int)i).ToArray());
+        Assert.Equal(-game.Positions[0].Z, raylib.Positions[0].Z);
+        Assert.All(raylib.Colors, c => Assert.Equal(Engine.Color.White, c));
         MeshChecks.WindingMatchesNormals(raylib);
-        MeshChecks.NormalsPointOutward(raylib, Vector3.Zero);
+        MeshChecks.NormalsPointOutward(raylib, Engine.Vector3.Zero);
         MeshChecks.IsWatertight(raylib);
     }
 }

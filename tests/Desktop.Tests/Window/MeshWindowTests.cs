@@ -20,8 +20,8 @@ public class MeshWindowTests
             Engine.Mesh unit = Engine.Meshes.Box(Engine.Vector3.One, Engine.Color.FromBytes(Color.Red.R, Color.Red.G, Color.Red.B));
             right.Add(unit, new Engine.Vector3(2f, 0f, 0f), Engine.Quaternion.Identity, Engine.Vector3.One, Engine.Color.White);
             right.Add(unit, new Engine.Vector3(2f, 1.5f, 0f), new Engine.Quaternion(0f, 0.3827f, 0f, 0.9239f), new Engine.Vector3(0.5f, 0.5f, 0.5f), Engine.Color.White);
-            Mesh rightMesh = MeshUploader.Upload(MeshConversion.ToMeshData(right.Build("Right")));
-            Mesh leftMesh = MeshUploader.Upload(Primitives.Sphere(0.8f, Color.Green));
+            Mesh rightMesh = MeshUploader.Upload(right.Build("Right"));
+            Mesh leftMesh = MeshUploader.Upload(Engine.Meshes.Sphere(0.8f, color: Color.Green.ToEngine()));
             Material material = Raylib.LoadMaterialDefault();
             Image shot = default;
             try

@@ -30,14 +30,16 @@ internal static class TestWindow
     /// <inheritdoc cref="Run(Action, int, int)"/>
     public static T Run<T>(Func<T> test, int width = Width, int height = Height)
     {
-        // Already on the window's thread (a run started from a test that is in the window): run it here,
-        // or the thread would wait for itself.
-        if (Thread.CurrentThread == Owner.Value)
+        // A body already on the window's thread (a test that runs the command line in the window) runs in
+        // place: queueing it behind itself would wait for ever.
+        if (Owner.IsValueCreated && Thread.CurrentThread == Owner.Value)
         {
             EnsureOpen();
             Resize(width, height);
             return test();
         }
+
+        _ = Owner.Value;
         T result = default!;
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();

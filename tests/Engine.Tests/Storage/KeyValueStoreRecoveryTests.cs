@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -20,30 +19,11 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
     [Fact]
     public async Task Values_written_just_before_the_process_is_killed_survive()
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(dotnet)
+        using (var probe = StoreProbeRun.Start(_folder.FilePath, "int", "Gold", "1250", "string", "PlayerName", "你", "int", "Level", "-7"))
         {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "StoreProbe.dll"), _folder.FilePath,
-                     "int", "Gold", "1250", "string", "PlayerName", "你", "int", "Level", "-7" })
-            start.ArgumentList.Add(arg);
-
-        using (Process probe = Process.Start(start)!)
-        {
-            try
-            {
-                // The guard only keeps a broken probe from hanging the run.
-                string? line = await probe.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2));
-                Assert.Equal("written", line);
-            }
-            finally
-            {
-                probe.Kill(entireProcessTree: true);
-                await probe.WaitForExitAsync();
-            }
-            Assert.NotEqual(0, probe.ExitCode);
+            Assert.Equal("written", await probe.ReadLineAsync());
+            probe.Kill();
+            Assert.NotEqual(0, probe.Process.ExitCode);
         }
 
         using KeyValueStore store = _folder.Open();

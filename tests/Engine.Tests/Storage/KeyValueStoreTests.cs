@@ -35,6 +35,71 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(value, reopened.GetString("PlayerName", "unset"));
     }
 
+    public static TheoryData<string> TextsWithNul => new()
+    {
+        "a\0b",
+        "before\0after" + new string('x', 600),
+        new string('\0', 2000),
+        "名字\0" + new string('龙', 400) + "\0end",
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsWithNul))]
+    public void Texts_with_nul_characters_are_kept_whole(string value)
+    {
+        using (KeyValueStore store = _folder.Open())
+        {
+            store.SetString("PlayerName", value);
+            Assert.Equal(value, store.GetString("PlayerName"));
+        }
+
+        using KeyValueStore reopened = _folder.Open();
+        Assert.Equal(value, reopened.GetString("PlayerName"));
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_written_is_left_untouched_with_one_error_and_the_run_kept_in_memory()
+    {
+        using (KeyValueStore store = _folder.Open())
+            store.SetInt("Gold", 120);
+        byte[] before = File.ReadAllBytes(_folder.FilePath);
+        using var locked = UnwritableFile.Make(_folder.FilePath);
+
+        using (KeyValueStore store = _folder.Open())
+        {
+            Assert.Equal(LocalDatabase.InMemoryPath, store.FilePath);
+            for (int i = 0; i < 37; i++)
+                store.SetInt("Gold", i);
+            Assert.Equal(36, store.GetInt("Gold"));
+        }
+
+        string error = Assert.Single(_folder.Lines).Message;
+        Assert.Contains(_folder.FilePath, error);
+        Assert.Equal(before, File.ReadAllBytes(_folder.FilePath));
+    }
+
+    [Fact]
+    public void Failing_writes_log_one_line_then_how_many_more_failed()
+    {
+        using (KeyValueStore store = _folder.Open())
+        {
+            store.SetInt("Gold", 1);
+            // A full disk: the file may not grow past the pages it has.
+            store.Database.Execute(store.Database.Prepare("PRAGMA max_page_count = 2"), "limit", "pages");
+            for (int i = 0; i < 500; i++)
+                store.SetString("Filler" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new string('x', 1000));
+            Assert.Single(_folder.Warnings());
+            store.SetInt("Gold", 2);
+            Assert.Equal(2, store.GetInt("Gold"));
+        }
+
+        List<string> warnings = _folder.Warnings();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("Filler", warnings[0]);
+        Assert.Contains(_folder.FilePath, warnings[0]);
+        Assert.Matches(@"^\d+ more reads and writes of the save file .* failed", warnings[1]);
+    }
+
     [Fact]
     public void Missing_keys_give_the_supplied_default_and_are_absent()
     {

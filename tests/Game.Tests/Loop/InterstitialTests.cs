@@ -32,13 +32,16 @@ public sealed class InterstitialTests
         int loads = game.SceneLoads;
         game.Play();
 
-        // The race to its win, the end of the win panel (which asks with the level already advanced), the
-        // reload and the loading screen's end after it.
+        // The race to its win, then Space on the panels that follow (the progression's claim, the win
+        // panel's plain claim) until the scene reloads, and the loading screen's end after it.
         Assert.True(game.StepUntil(() => game.Level.currentLevelState == LevelSate.Won, 120f), "the race was not won");
-        if (place == InterstitialCallLocations.WinPanelContinue)
-            game.Ui.PlayLevEndInterstitial(true);
-        game.Ui.Restart();
-        Assert.True(game.StepUntil(() => game.SceneLoads > loads && game.MenuShown, 10f));
+        for (int i = 0; i < 40 && game.SceneLoads == loads; i++)
+        {
+            game.StepSeconds(0.5f);
+            if (game.SceneLoads == loads)
+                game.PressKey(Key.Space);
+        }
+        Assert.True(game.StepUntil(() => game.SceneLoads > loads && game.MenuShown, 10f), "the win panel did not lead to the next race");
         game.Step(5);
 
         Assert.Equal(asked ? 1 : 0, AdsManager.Instance!.RequestsAt(AdCallLocation.LevelEnd));

@@ -63,7 +63,7 @@ internal static class AnkylosaurusModel
         return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
     }
 
-    private static MeshData Leg(float length)
+    private static Engine.Mesh Leg(float length)
     {
         var leg = new PartBuilder();
         leg.Tube(new Vector3(0f, 0.05f, 0f), new Vector3(0f, -length + 0.15f, 0f), 0.17f, 0.14f, Skin);

@@ -12,9 +12,9 @@ public sealed class DinoBodyModel
     /// <summary>The number of parts with geometry of their own (every part but the eyes).</summary>
     public const int BodyPartCount = (int)DinoPart.EyeLeft;
 
-    private readonly MeshData?[] _parts = new MeshData?[BodyPartCount];
+    private readonly Engine.Mesh?[] _parts = new Engine.Mesh?[BodyPartCount];
 
-    internal DinoBodyModel(Color skin, MeshData body, MeshData? neck, MeshData? upperNeck, MeshData head, MeshData? tail, MeshData frontLeft, MeshData hindLeft)
+    internal DinoBodyModel(Color skin, Engine.Mesh body, Engine.Mesh? neck, Engine.Mesh? upperNeck, Engine.Mesh head, Engine.Mesh? tail, Engine.Mesh frontLeft, Engine.Mesh hindLeft)
     {
         Skin = skin;
         _parts[(int)DinoPart.Body] = body;
@@ -32,7 +32,7 @@ public sealed class DinoBodyModel
     public Color Skin { get; }
 
     /// <summary>The geometry of a part, or null when this form has no such part (or for the eyes, which are shared shapes).</summary>
-    public MeshData? Part(DinoPart part) => (int)part < BodyPartCount ? _parts[(int)part] : null;
+    public Engine.Mesh? Part(DinoPart part) => (int)part < BodyPartCount ? _parts[(int)part] : null;
 
     /// <summary>Builds the model of a form from its rig.</summary>
     public static DinoBodyModel Build(DinoType type)

@@ -14,7 +14,7 @@ public static class DinoEyeMesh
     private static readonly Color Brow = new(55, 32, 28, 255);
 
     /// <summary>The eye of <paramref name="shape"/>; the right eye is the left one mirrored.</summary>
-    public static MeshData Build(DinoEyeballType shape, Color lid, bool right)
+    public static Engine.Mesh Build(DinoEyeballType shape, Color lid, bool right)
     {
         var eye = new PartBuilder();
         switch (shape)
@@ -54,7 +54,7 @@ public static class DinoEyeMesh
                 break;
         }
 
-        MeshData left = eye.Build();
+        Engine.Mesh left = eye.Build();
         return right ? PartBuilder.Mirrored(left) : left;
     }
 
@@ -72,13 +72,13 @@ public static class DinoEyeMesh
     private static void Lid(PartBuilder eye, Color skin, float forward, float slant)
     {
         var dome = new PartBuilder();
-        Lathe.Point[] profile =
+        Engine.Lathe.Point[] profile =
         [
             new(0f, 0f, 0f, -1f), new(1f, 0f, 0f, -1f),
             new(1f, 0f, 1f, 0f), new(0.92f, 0.38f, 0.92f, 0.38f), new(0.71f, 0.71f, 0.71f, 0.71f),
             new(0.38f, 0.92f, 0.38f, 0.92f), new(0f, 1f, 0f, 1f),
         ];
-        dome.Add(Lathe.Sweep(profile, 16, skin), Matrix4x4.Identity);
+        dome.Add(Engine.Lathe.Sweep(profile, 16, skin.ToEngine()), Matrix4x4.Identity);
         eye.Add(dome.Build(), Matrix4x4.CreateScale(1.1f, 1.1f, 0.78f)
             * Matrix4x4.CreateRotationX(forward)
             * Matrix4x4.CreateRotationZ(slant));

@@ -26,7 +26,7 @@ public sealed class DinoModelLibrary : IDisposable
             _skins[form] = model.Skin;
             for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
             {
-                MeshData? data = model.Part((DinoPart)part);
+                Engine.Mesh? data = model.Part((DinoPart)part);
                 if (data is not null)
                 {
                     _parts[form * DinoBodyModel.BodyPartCount + part] = MeshUploader.Upload(data);
@@ -90,10 +90,10 @@ public sealed class DinoModelLibrary : IDisposable
     private static int EyeIndex(DinoType type, DinoEyeballType shape, bool right) =>
         ((int)type * EyeShapeCount + (int)shape) * 2 + (right ? 1 : 0);
 
-    private static MeshData WingTrailShape()
+    private static Engine.Mesh WingTrailShape()
     {
         ReadOnlySpan<Vector2> streak = [new(-0.1f, 0.02f), new(0.1f, 0.02f), new(0.04f, -0.9f), new(0f, -1.8f), new(-0.04f, -0.9f)];
-        MeshData flat = SlabShape.Build(streak, 0.015f, Color.White);
+        Engine.Mesh flat = SlabShape.Build(streak, 0.015f, Color.White);
         var trail = new PartBuilder();
         trail.Add(flat, Matrix4x4.Identity);
         trail.Add(flat, Matrix4x4.CreateRotationZ(MathF.PI / 2f));

@@ -42,7 +42,7 @@ internal static class ElasmosaurusModel
     }
 
     // A paddle reaching out along −X, widest near its root.
-    private static MeshData Flipper(float length)
+    private static Engine.Mesh Flipper(float length)
     {
         var fin = new PartBuilder();
         fin.Ellipsoid(new Vector3(-length * 0.48f, 0f, -0.02f), new Vector3(length * 0.52f, 0.035f, 0.13f), Fin, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.12f));

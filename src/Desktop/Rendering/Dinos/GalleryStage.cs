@@ -18,8 +18,8 @@ internal sealed class GalleryStage : IDisposable
     public GalleryStage(DinoModelLibrary library)
     {
         _drawer = new DinoModelDrawer(library);
-        _ground = MeshUploader.Upload(Primitives.Box(new Vector3(60f, 1f, 30f), DinoGallery.Lawn));
-        _pond = MeshUploader.Upload(Primitives.Cylinder(1.6f, 0.3f, new Color(70, 140, 230, 255), 32));
+        _ground = MeshUploader.Upload(Engine.Meshes.Box(new Engine.Vector3(60f, 1f, 30f), DinoGallery.Lawn.ToEngine()));
+        _pond = MeshUploader.Upload(Engine.Meshes.Cylinder(1.6f, 0.3f, 32, new Color(70, 140, 230, 255).ToEngine()));
     }
 
     /// <summary>The screen columns of a row of <paramref name="count"/> dinosaurs.</summary>

@@ -38,7 +38,7 @@ internal static class LystrosaurusModel
         return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
     }
 
-    private static MeshData Leg(float length)
+    private static Engine.Mesh Leg(float length)
     {
         var leg = new PartBuilder();
         leg.Tube(new Vector3(0f, 0.08f, 0f), new Vector3(0f, -length + 0.16f, 0f), 0.17f, 0.15f, Skin);

@@ -12,10 +12,10 @@ internal sealed class PartBuilder
     private const int Segments = 18;
     private const int Rings = 12;
 
-    private readonly MeshBuilder _builder = new();
+    private readonly Engine.MeshBuilder _builder = new();
 
     /// <summary>Appends <paramref name="shape"/> moved by <paramref name="place"/>; a mirroring placement keeps the faces outward.</summary>
-    public void Add(MeshData shape, Matrix4x4 place)
+    public void Add(Engine.Mesh shape, Matrix4x4 place)
     {
         Matrix4x4.Invert(place, out Matrix4x4 inverse);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
@@ -23,12 +23,10 @@ internal sealed class PartBuilder
         int first = _builder.VertexCount;
         for (int v = 0; v < shape.VertexCount; v++)
         {
-            var p = new Vector3(shape.Positions[v * 3], shape.Positions[v * 3 + 1], shape.Positions[v * 3 + 2]);
-            var n = new Vector3(shape.Normals[v * 3], shape.Normals[v * 3 + 1], shape.Normals[v * 3 + 2]);
-            Vector3 normal = Vector3.TransformNormal(n, normalMatrix);
+            Vector3 p = shape.Positions[v].ToNumerics();
+            Vector3 normal = Vector3.TransformNormal(shape.Normals[v].ToNumerics(), normalMatrix);
             normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
-            var color = new Color(shape.Colors[v * 4], shape.Colors[v * 4 + 1], shape.Colors[v * 4 + 2], shape.Colors[v * 4 + 3]);
-            _builder.AddVertex(Vector3.Transform(p, place), normal, color);
+            _builder.AddVertex(Vector3.Transform(p, place).ToEngine(), normal.ToEngine(), shape.Colors[v]);
         }
 
         for (int t = 0; t < shape.Indices.Length; t += 3)
@@ -47,29 +45,29 @@ internal sealed class PartBuilder
 
     /// <summary>An ellipsoid with the given half-axes, turned by <paramref name="rotation"/>.</summary>
     public void Ellipsoid(Vector3 centre, Vector3 radii, Color color, Quaternion rotation = default, int segments = Segments, int rings = Rings) =>
-        Add(Primitives.Sphere(1f, color, segments, rings), Place(centre, radii, rotation));
+        Add(Engine.Meshes.Sphere(1f, segments, rings, color.ToEngine()), Place(centre, radii, rotation));
 
     /// <summary>A round-ended tube from <paramref name="from"/> to <paramref name="to"/>, tapering between the two radii.</summary>
     public void Tube(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = Segments)
     {
         float length = Vector3.Distance(from, to);
-        var profile = new List<Lathe.Point>();
+        var profile = new List<Engine.Lathe.Point>();
         const int Cap = 5;
         for (int i = 0; i <= Cap; i++)
         {
             float angle = -MathF.PI / 2 + MathF.PI / 2 * i / Cap;
             float c = i == 0 ? 0f : MathF.Cos(angle), s = MathF.Sin(angle);
-            profile.Add(new Lathe.Point(fromRadius * c, fromRadius * s, c, s));
+            profile.Add(new Engine.Lathe.Point(fromRadius * c, fromRadius * s, c, s));
         }
 
         for (int i = 0; i <= Cap; i++)
         {
             float angle = MathF.PI / 2 * i / Cap;
             float c = i == Cap ? 0f : MathF.Cos(angle), s = MathF.Sin(angle);
-            profile.Add(new Lathe.Point(toRadius * c, length + toRadius * s, c, s));
+            profile.Add(new Engine.Lathe.Point(toRadius * c, length + toRadius * s, c, s));
         }
 
-        Add(Lathe.Sweep(profile, segments, color), Place(from, Vector3.One, TurnUpTo(to - from)));
+        Add(Engine.Lathe.Sweep(profile, segments, color.ToEngine()), Place(from, Vector3.One, TurnUpTo(to - from)));
     }
 
     /// <summary>A pointed cone (horn, spike, beak) from a round base to a tip.</summary>
@@ -77,16 +75,16 @@ internal sealed class PartBuilder
     {
         float height = Vector3.Distance(baseCentre, tip);
         var slant = Vector2.Normalize(new Vector2(height, radius));
-        Lathe.Point[] profile =
+        Engine.Lathe.Point[] profile =
         [
             new(0f, 0f, 0f, -1f), new(radius, 0f, 0f, -1f),
             new(radius, 0f, slant.X, slant.Y), new(0f, height, slant.X, slant.Y),
         ];
-        Add(Lathe.Sweep(profile, segments, color), Place(baseCentre, Vector3.One, TurnUpTo(tip - baseCentre)));
+        Add(Engine.Lathe.Sweep(profile, segments, color.ToEngine()), Place(baseCentre, Vector3.One, TurnUpTo(tip - baseCentre)));
     }
 
     public void Box(Vector3 centre, Vector3 size, Color color, Quaternion rotation = default) =>
-        Primitives.AddBox(_builder, centre, size, rotation == default ? Quaternion.Identity : rotation, color);
+        Engine.Meshes.AddBox(_builder, centre.ToEngine(), size.ToEngine(), (rotation == default ? Quaternion.Identity : rotation).ToEngine(), color.ToEngine());
 
     /// <summary>A flat plate: the outline (x, z) in the plane y = 0, <paramref name="thickness"/> thick, then placed.</summary>
     public void Slab(ReadOnlySpan<Vector2> outline, float thickness, Color color, Matrix4x4 place) =>
@@ -96,10 +94,10 @@ internal sealed class PartBuilder
     public void Ring(Vector3 centre, float radius, float thickness, Color color, Matrix4x4 place) =>
         Add(SlabShape.Torus(radius, thickness, color), Matrix4x4.CreateTranslation(centre) * place);
 
-    public MeshData Build() => _builder.Build();
+    public Engine.Mesh Build() => _builder.Build("Dinosaur part");
 
     /// <summary>A copy of <paramref name="part"/> mirrored across x = 0 (a left limb made into a right one).</summary>
-    public static MeshData Mirrored(MeshData part)
+    public static Engine.Mesh Mirrored(Engine.Mesh part)
     {
         var builder = new PartBuilder();
         builder.Add(part, Matrix4x4.CreateScale(-1f, 1f, 1f));

@@ -77,7 +77,7 @@ internal static class PterosaurModel
     }
 
     // The left wing, reaching out along −X: arm bones along the leading edge, the membrane trailing behind.
-    private static MeshData Wing(float span, Palette c)
+    private static Engine.Mesh Wing(float span, Palette c)
     {
         var wing = new PartBuilder();
         Vector3 wrist = new(-span * 0.37f, 0f, 0.08f), tip = new(-span, 0f, -0.05f);
@@ -93,7 +93,7 @@ internal static class PterosaurModel
         return wing.Build();
     }
 
-    private static MeshData Leg(float length, Palette c)
+    private static Engine.Mesh Leg(float length, Palette c)
     {
         var leg = new PartBuilder();
         Vector3 knee = new(0f, -length * 0.48f, 0.06f), ankle = new(0f, -length + 0.04f, 0f);

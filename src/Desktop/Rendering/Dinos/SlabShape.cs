@@ -10,7 +10,7 @@ internal static class SlabShape
     /// A plate whose outline (x, z) lies in y = 0, <paramref name="thickness"/> thick; the outline must be
     /// star-shaped around its centroid. Flat-shaded faces on both sides and around the rim.
     /// </summary>
-    public static MeshData Build(ReadOnlySpan<Vector2> outline, float thickness, Color color)
+    public static Engine.Mesh Build(ReadOnlySpan<Vector2> outline, float thickness, Color color)
     {
         var builder = new FacingBuilder();
         Vector2 centroid = Vector2.Zero;
@@ -60,7 +60,7 @@ internal static class SlabShape
     }
 
     /// <summary>A torus in the XY plane around the Z axis: <paramref name="radius"/> to the tube's centre, <paramref name="thickness"/> the tube's radius.</summary>
-    public static MeshData Torus(float radius, float thickness, Color color, int segments = 24, int sides = 10)
+    public static Engine.Mesh Torus(float radius, float thickness, Color color, int segments = 24, int sides = 10)
     {
         var builder = new FacingBuilder();
         for (int i = 0; i < segments; i++)
@@ -92,7 +92,7 @@ internal static class SlabShape
     /// <summary>A mesh builder that winds each triangle to face the way its surface should.</summary>
     private sealed class FacingBuilder
     {
-        private readonly MeshBuilder _builder = new();
+        private readonly Engine.MeshBuilder _builder = new();
         private readonly List<Vector3> _positions = [];
         private readonly List<Vector3> _normals = [];
 
@@ -102,7 +102,7 @@ internal static class SlabShape
         {
             _positions.Add(position);
             _normals.Add(normal);
-            return _builder.AddVertex(position, normal, color);
+            return _builder.AddVertex(position.ToEngine(), normal.ToEngine(), color.ToEngine());
         }
 
         public Vector3 Normal(int vertex) => _normals[vertex];
@@ -120,6 +120,6 @@ internal static class SlabShape
             }
         }
 
-        public MeshData Build() => _builder.Build();
+        public Engine.Mesh Build() => _builder.Build("Slab");
     }
 }

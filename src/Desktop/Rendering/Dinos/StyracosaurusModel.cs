@@ -59,7 +59,7 @@ internal static class StyracosaurusModel
         return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
     }
 
-    private static MeshData Leg(float length)
+    private static Engine.Mesh Leg(float length)
     {
         var leg = new PartBuilder();
         Vector3 knee = new(0f, -length * 0.55f, 0.02f);

@@ -26,6 +26,11 @@ public static class ByteBrew
         AnalyticsServices services = AnalyticsServices.Current;
         if (!Ready(services, DeliveryKind.Event, eventName))
             return;
+        if (string.IsNullOrEmpty(eventName))
+        {
+            services.NoteRefused(Service, DeliveryKind.Event, "", "a custom event needs a name");
+            return;
+        }
         services.BeginDelivery(Service, DeliveryKind.Event, eventName);
         if (parameters is not null)
         {

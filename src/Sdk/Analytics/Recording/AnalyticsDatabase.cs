@@ -90,11 +90,11 @@ public sealed class AnalyticsDatabase : IDisposable
 
     /// <summary>Queues one delivery; <paramref name="parametersJson"/> is the typed parameter list.</summary>
     public void QueueDelivery(double time, AnalyticsService service, DeliveryKind kind, string name, string parametersJson) =>
-        _pending.Add(new Pending(false, time, service, kind, name, parametersJson));
+        _pending.Add(new Pending(false, time, service, kind, name ?? "", parametersJson ?? "[]"));
 
     /// <summary>Queues one drop with its reason.</summary>
     public void QueueDrop(double time, AnalyticsService service, DeliveryKind kind, string name, string reason) =>
-        _pending.Add(new Pending(true, time, service, kind, name, reason));
+        _pending.Add(new Pending(true, time, service, kind, name ?? "", reason ?? ""));
 
     /// <summary>
     /// Writes everything queued in one transaction. On failure nothing is kept, the problem is returned and the

@@ -135,6 +135,22 @@ public sealed class AnalyticsRecordingTests
     }
 
     [Fact]
+    public void An_event_without_a_name_is_refused_and_the_frames_other_deliveries_are_still_written()
+    {
+        using var run = new AnalyticsFixture();
+        EventsTracker tracker = run.AddTracker();
+        run.StepUntilReady();
+
+        tracker.TrackEvent(null!, null);
+        tracker.TrackEvent("named", null);
+        run.Game.Step();
+
+        Assert.Equal(2, run.Deliveries("named").Count);
+        Assert.Equal(2, run.Drops().Count(d => d.Name == ""));
+        Assert.NotNull(run.Services.Database);
+    }
+
+    [Fact]
     public void Adjust_records_ad_revenue_with_its_source_amount_and_network_and_refuses_a_bad_token()
     {
         using var run = new AnalyticsFixture();

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Morphosaur.Desktop.Hosting;
+using Morphosaur.Desktop.Platform;
+using Raylib_cs;
+
+namespace Morphosaur.Desktop.Benchmarks;
+
+/// <summary>
+/// Start-up in the window: a process that opens the game on the longest level and ends after its first
+/// (race-ready) frame, against a bare Raylib-cs program that opens the same window, draws one frame and
+/// closes (<c>bench bare-window</c>). Both are timed from process start to exit, so both pay their teardown.
+/// </summary>
+public static class StartupBenchmark
+{
+    private const int Rounds = 5;
+
+    /// <summary>The game's start-up may take at most this many times the bare program's.</summary>
+    public const double Target = 1.5;
+
+    public static void Run(TextWriter output, int level)
+    {
+        if (!DisplayProbe.HasDisplay)
+        {
+            output.WriteLine("startup: no display; run under xvfb-run");
+            return;
+        }
+        if (Environment.ProcessPath is not string exe || Path.GetFileNameWithoutExtension(exe) != "Morphosaur")
+        {
+            output.WriteLine("startup: run the Morphosaur executable itself to measure it");
+            return;
+        }
+        string save = Path.Combine(Path.GetTempPath(), "morphosaur-bench-startup-" + Environment.ProcessId);
+        var bare = new List<double>();
+        var game = new List<double>();
+        try
+        {
+            // Taken in turns, so a change in the machine's load touches both alike.
+            for (int i = 0; i < Rounds; i++)
+            {
+                bare.Add(Time(exe, "bench", "bare-window"));
+                game.Add(Time(exe, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "1", "--data-dir", save));
+            }
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(save))
+                    Directory.Delete(save, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A left-over temp folder is harmless.
+            }
+        }
+        double b = Median(bare), g = Median(game);
+        output.WriteLine($"startup: bare Raylib-cs window, one frame: {b * 1000:0} ms (median of {Rounds})");
+        output.WriteLine($"startup: the game to its first race-ready frame (level index {level}): {g * 1000:0} ms, {g / b:0.00}x the bare window; target {Target:0.0}x");
+    }
+
+    /// <summary>The anchor: the same window as the game's, one cleared frame, closed.</summary>
+    public static int BareWindow(TextWriter errors)
+    {
+        if (!GameWindow.Open(540, 960, "Morphosaur", ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, 60, errors, out bool owned))
+            return HostExit.NoWindow;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
+        if (owned)
+            Raylib.CloseWindow();
+        return HostExit.Ok;
+    }
+
+    private static double Time(string exe, params string[] args)
+    {
+        var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        var watch = Stopwatch.StartNew();
+        using Process? process = Process.Start(start);
+        if (process is null)
+            return double.NaN;
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return watch.Elapsed.TotalSeconds;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
