@@ -32,7 +32,8 @@ public sealed class GameScreensWindowTests : IDisposable
     public void A_panel_opens_as_a_cream_card_over_the_darkened_game(string panel, int width, int height)
     {
         string path = TestWindow.ScreenshotPath($"screen-{panel}-{width}x{height}");
-        var options = new HostOptions { DataDir = _folder, Frames = 150, ScreenshotPath = path, WindowWidth = width, WindowHeight = height };
+        // The no-internet panel stays open only while the network is down.
+        var options = new HostOptions { DataDir = _folder, Frames = 600, ScreenshotPath = path, WindowWidth = width, WindowHeight = height, Offline = panel == "offline" };
         GameContent content = ContentLoader.Load(ContentLoader.DefaultFolder);
         var scenes = new GameScenes(options, content);
         void Build(EngineRuntime runtime)
@@ -67,6 +68,9 @@ public sealed class GameScreensWindowTests : IDisposable
 
         protected override void Update()
         {
+            // The menu shows once the splash screen has ended.
+            if (VantrelMonetization.AdsManagement.SplashScreenManager.isLoading)
+                return;
             _after -= Time.UnscaledDeltaTime;
             if (_after > 0f || UIManager.instance is not UIManager ui)
                 return;
