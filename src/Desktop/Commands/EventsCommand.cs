@@ -13,7 +13,7 @@ namespace Morphosaur.Desktop.Commands;
 /// </summary>
 public static class EventsCommand
 {
-    public const string Usage = "Usage: Morphosaur events [--data-dir DIR] [--name NAME] [--last N] [--json]";
+    public const string Usage = "Usage: Morphosaur events [--data-dir DIR] [--name NAME] [--last N] [--json] [--report DIR]";
 
     private static readonly JsonSerializerOptions Indented = new(JsonText.Options) { WriteIndented = true };
 
@@ -24,6 +24,7 @@ public static class EventsCommand
         string? name = null;
         int? last = null;
         bool json = false;
+        string? report = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -33,13 +34,16 @@ public static class EventsCommand
                 case "--json":
                     json = true;
                     continue;
-                case "--data-dir" or "--name" or "--last" when value is null:
+                case "--data-dir" or "--name" or "--last" or "--report" when value is null:
                     return Refuse(errors, $"{arg} needs a value");
                 case "--data-dir":
                     folder = value;
                     break;
                 case "--name":
                     name = value;
+                    break;
+                case "--report":
+                    report = value;
                     break;
                 case "--last":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) || count < 1)
@@ -53,6 +57,8 @@ public static class EventsCommand
         }
 
         string path = Path.Combine(folder ?? KeyValueStore.DefaultFolder(), AnalyticsDatabase.FileName);
+        if (report is not null)
+            return Report(report, path, output, errors);
         using AnalyticsLog? log = AnalyticsLog.Open(path, out string? problem);
         if (log is null)
         {
@@ -69,6 +75,29 @@ public static class EventsCommand
         else
             WriteTable(output, path, deliveries, drops, log.SessionCount());
         return 0;
+    }
+
+    // The whole database, as a page: a missing one gives a page that says so.
+    private static int Report(string folder, string path, TextWriter output, TextWriter errors)
+    {
+        EventsFigures? figures = null;
+        if (File.Exists(path) && new FileInfo(path).Length == 0)
+        {
+            figures = EventsFigures.From([], [], 0);
+        }
+        else if (File.Exists(path))
+        {
+            using AnalyticsLog? log = AnalyticsLog.Open(path, out string? problem);
+            if (log is null)
+            {
+                errors.WriteLine($"Cannot read the analytics database {path}: {problem}.");
+                return 1;
+            }
+
+            figures = EventsFigures.From(log.Deliveries(), log.Drops(), log.SessionCount());
+        }
+
+        return EventsReport.Write(folder, path, figures, output, errors);
     }
 
     private static int Refuse(TextWriter errors, string message)

@@ -1,12 +1,12 @@
 using System.Globalization;
-using System.Text;
 using Morphosaur.Desktop.Benchmarks;
+using Morphosaur.Game.Scene;
 
 namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>
-/// The executable's options and subcommands as tables: each entry carries its help line, so the usage text
-/// is built from the same table the parser reads. A new option is one more row.
+/// The executable's options and subcommands as tables: each entry carries its help line, and
+/// <see cref="CommandTree"/> builds the parser and the help from the same rows. A new option is one more row.
 /// </summary>
 public static class CommandLine
 {
@@ -20,11 +20,14 @@ public static class CommandLine
         new("--window", "WxH", "window size in pixels (default 540x960)", Window),
         new("--screenshot", "PATH", "write the last drawn frame as a PNG (in the window)", (o, v) => Text(v, t => o.ScreenshotPath = t)),
         new("--report", "PATH", "write a JSON report of the run", (o, v) => Text(v, t => o.ReportPath = t)),
+        new("--record", "PATH", "write a replay of the run: seed, level, options and every input with its frame", (o, v) => Text(v, t => o.RecordPath = t)),
+        new("--replay", "PATH", "play a recorded run back exactly (in the window, or with --headless) and check its positions", (o, v) => Text(v, t => o.ReplayPath = t)),
         Switch("--demo", "show the engine demo scene", o => o.Demo = true),
         new("--level", "N", "build level index N (ignores the saved level)", (o, v) => Int("--level", v, 0, n => o.Level = n)),
         Switch("--autostart", "start the race once the track is built", o => o.AutoStart = true),
         Switch("--autoplay", "let a bot play: the buttons a person would press, forms by terrain", o => o.AutoPlay = true),
         new("--races", "N", "stop after N races, played through scene reloads (headless: with --autoplay)", (o, v) => Int("--races", v, 1, n => o.Races = n)),
+        new("--player", "KIND", "a simulated player races: smart, random or stubborn (its segments go into the report)", Player),
         Switch("--verbose", "print the game's own diagnostic log (silent otherwise, as on a device)", o => o.Verbose = true),
         Switch("--offline", "start with the simulated network down (F8 in the window toggles it)", o => o.Offline = true),
         new("--pause-after", "S", "send the application to the background after S seconds (headless)", (o, v) => Seconds("--pause-after", v, s => o.PauseAfter = s)),
@@ -38,56 +41,54 @@ public static class CommandLine
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|race|startup|analytics|reload", "print benchmark figures", BenchCommand.Run),
-        new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json]", "print what the analytics services received", EventsOutOfPlace)
+        new("bench", "engine|window|physics|race|startup|analytics|reload", "print benchmark figures", BenchCommand.Run) { Example = "bench race" },
+        new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json] [--report DIR]", "print what the analytics services received (--report: an HTML report in DIR)", OutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,
+            Example = "events --last 20",
+            Options =
+            [
+                ("--data-dir", "DIR", "read the analytics database in DIR instead of the user's data folder"),
+                ("--name", "NAME", "keep the deliveries of this event only"),
+                ("--last", "N", "keep the latest N deliveries"),
+                ("--json", null, "print JSON instead of a table"),
+                ("--report", "DIR", "write DIR/index.html: sessions, level funnel, ads and revenue, rewarded completions, drops"),
+            ],
+        },
+        new("lab", "[--levels A-B] [--seeds N] [--players smart,random,stubborn] [--jobs N] [--out DIR]", "balance races on worker processes; writes DIR/index.html and DIR/summary.json", OutOfPlace)
+        {
+            RunWithArguments = Morphosaur.Desktop.Lab.LabCommand.Run,
+            Example = "lab --levels 0-15 --seeds 40 --jobs 8 --out lab-report",
+            Options =
+            [
+                ("--levels", "A-B", "the level indices to race (default 0-15)"),
+                ("--seeds", "N", "race seeds 1 to N on every level (default 40)"),
+                ("--players", "KINDS", "the kinds of simulated player: smart, random, stubborn (default all three)"),
+                ("--jobs", "N", "worker processes at once (default one per core)"),
+                ("--out", "DIR", "the report's folder (default lab-report)"),
+            ],
         },
     ];
 
-    /// <summary>The help text: one line per option and subcommand.</summary>
-    public static string Usage { get; } = BuildUsage();
+    /// <summary>The command line as System.CommandLine reads it, built from the tables above.</summary>
+    public static CommandTree Tree { get; } = new();
+
+    /// <summary>The help text of the game: its options and subcommands.</summary>
+    public static string Usage { get; } = Tree.Help();
 
     /// <summary>Parses the arguments; a bad one gives an error message naming it and null.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var options = new HostOptions();
-        error = null;
-        for (int i = 0; i < args.Count && error is null; i++)
-        {
-            string arg = args[i];
-            if (Find(Options, arg, static o => o.Name) is HostOption option)
-            {
-                if (option.Value is null)
-                    error = option.Apply(options, "");
-                else if (i + 1 < args.Count)
-                    error = option.Apply(options, args[++i]);
-                else
-                    error = $"{arg} needs a value ({option.Value})";
-            }
-            else if (options.Command is null && Find(Commands, arg, static c => c.Name) is HostCommand command)
-            {
-                options.Command = command.Name;
-                if (command.Argument is not null)
-                {
-                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                        options.CommandArgument = args[++i];
-                    else
-                        error = $"{arg} needs a value ({command.Argument})";
-                }
-            }
-            else
-            {
-                error = $"Unknown option '{arg}'";
-            }
-        }
-
+        if (Tree.Parse(args, out error) is not System.CommandLine.ParseResult parsed)
+            return null;
+        var options = new HostOptions { Help = CommandTree.AsksForHelp(parsed), Command = CommandTree.CommandName(parsed) };
+        error = Tree.Apply(parsed, options);
         return error is null ? options : null;
     }
 
-    private static int EventsOutOfPlace(Launch launch)
+    private static int OutOfPlace(Launch launch)
     {
-        launch.Errors.WriteLine("events reads options of its own: give it first, as in 'events --last 20'.");
+        launch.Errors.WriteLine("events and lab read options of their own: give the subcommand first, as in 'events --last 20'.");
         return HostExit.BadCommandLine;
     }
 
@@ -140,6 +141,17 @@ public static class CommandLine
         return $"{option} needs a positive number of seconds, got '{text}'";
     }
 
+    private static string? Player(HostOptions o, string text)
+    {
+        if (Enum.TryParse(text, ignoreCase: true, out SimulatedPlayerKind kind) && Enum.IsDefined(kind) && !char.IsDigit(text[0]))
+        {
+            o.Player = kind;
+            return null;
+        }
+
+        return $"--player needs smart, random or stubborn, got '{text}'";
+    }
+
     private static string? Window(HostOptions o, string text)
     {
         string[] parts = text.Split('x');
@@ -154,22 +166,5 @@ public static class CommandLine
         }
 
         return $"--window needs WIDTHxHEIGHT between 100 and 8192, got '{text}'";
-    }
-
-    private static string BuildUsage()
-    {
-        var lines = new List<(string Form, string Help)>();
-        foreach (HostOption option in Options)
-            lines.Add((option.Value is null ? option.Name : option.Name + " " + option.Value, option.Help));
-        foreach (HostCommand command in Commands)
-            lines.Add((command.Argument is null ? command.Name : command.Name + " " + command.Argument, command.Help));
-        int width = 0;
-        foreach ((string form, _) in lines)
-            width = Math.Max(width, form.Length);
-
-        var usage = new StringBuilder("Usage: Morphosaur [command] [options]\n");
-        foreach ((string form, string help) in lines)
-            usage.Append("  ").Append(form.PadRight(width)).Append("  ").Append(help).Append('\n');
-        return usage.ToString();
     }
 }

@@ -45,6 +45,7 @@ public sealed class GameScenes
         {
             // As fast as it goes: no light.
             RaceSceneBuilder.Build(RaceOptions());
+            AttachSimulatedPlayer();
             return;
         }
         if (!BuildsRace)
@@ -63,6 +64,7 @@ public sealed class GameScenes
     private void BuildRace()
     {
         RaceSceneBuilder.Build(RaceOptions());
+        AttachSimulatedPlayer();
         TrackScene.AddSun();
     }
 
@@ -78,6 +80,12 @@ public sealed class GameScenes
             headless.ReachabilityOverride = NetworkReachability.NotReachable;
     }
 
+    private void AttachSimulatedPlayer()
+    {
+        if (_options.Player is SimulatedPlayerKind kind && GameObject.Find(RaceSceneBuilder.PlayerName) is GameObject player)
+            SimulatedPlayer.Attach(player, kind, _options.Seed);
+    }
+
     private static void AddServicesReport(JsonObject report)
     {
         if (RaceLog.Entries.Count > 0)
@@ -85,6 +93,8 @@ public sealed class GameScenes
             report["races"] = RaceLogReport.Races();
             report["prefs"] = RaceLogReport.Prefs();
         }
+        if (Lab.LabRaceSection.Build() is JsonObject lab)
+            report["lab"] = lab;
         if (AdsReport.Build() is JsonObject ads)
             report["ads"] = ads;
         report["analytics"] = AnalyticsReport.Build();

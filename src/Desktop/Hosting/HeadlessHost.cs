@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Morphosaur.Desktop.Audio;
+using Morphosaur.Desktop.Replay;
 using Morphosaur.Engine;
 
 namespace Morphosaur.Desktop.Hosting;
@@ -8,6 +9,9 @@ namespace Morphosaur.Desktop.Hosting;
 public sealed class HeadlessHost : IHostLoop
 {
     public bool Headless => true;
+
+    /// <summary>The run's recording or the replay it plays; null for neither.</summary>
+    public ReplaySession? Session { get; init; }
 
     public IPlatformServices? Platform => null;
 
@@ -20,7 +24,12 @@ public sealed class HeadlessHost : IHostLoop
     {
     }
 
-    public void Tick(EngineRuntime runtime) => runtime.Tick(HostCore.FrameTime);
+    public void Tick(EngineRuntime runtime)
+    {
+        float delta = Session?.BeforeTick(runtime, HostCore.FrameTime) ?? HostCore.FrameTime;
+        runtime.Tick(delta);
+        Session?.AfterTick(runtime, delta);
+    }
 
     public double Elapsed(EngineRuntime runtime, Stopwatch wall) => runtime.Clock.GameTime;
 

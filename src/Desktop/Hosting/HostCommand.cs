@@ -8,4 +8,10 @@ public sealed record HostCommand(string Name, string? Argument, string Help, Fun
     /// itself, with the output and error writers, instead of the game's options.
     /// </summary>
     public Func<IReadOnlyList<string>, TextWriter, TextWriter, int>? RunWithArguments { get; init; }
+
+    /// <summary>A command line using it, for its help (without the executable's name).</summary>
+    public string Example { get; init; } = Name;
+
+    /// <summary>The options a subcommand with options of its own reads (name, value or null for a switch, help), for its help.</summary>
+    public IReadOnlyList<(string Name, string? Value, string Help)> Options { get; init; } = [];
 }

@@ -19,4 +19,7 @@ public static class HostExit
 
     /// <summary>Another running copy of the game holds the save.</summary>
     public const int SaveInUse = 5;
+
+    /// <summary>A replay played back did not put the racers where the recording had them.</summary>
+    public const int ReplayDiverged = 6;
 }

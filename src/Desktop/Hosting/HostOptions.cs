@@ -1,3 +1,5 @@
+using Morphosaur.Game.Scene;
+
 namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>What the command line asked for; <see cref="CommandLine"/> fills it in.</summary>
@@ -30,6 +32,15 @@ public sealed class HostOptions
 
     /// <summary>Open the ad test panel at start (F9 in the window toggles it).</summary>
     public bool AdTest { get; set; }
+
+    /// <summary>A simulated player in charge of the racer, whose segments go into the report (balance runs); null for none.</summary>
+    public SimulatedPlayerKind? Player { get; set; }
+
+    /// <summary>Write a replay of the run (seed, level, options, every input with its frame) to this file.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>Play this replay file back instead of taking the player's input.</summary>
+    public string? ReplayPath { get; set; }
 
     /// <summary>Start with the simulated network down (F8 in the window brings it back).</summary>
     public bool Offline { get; set; }

@@ -1,4 +1,5 @@
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Desktop.Replay;
 using Morphosaur.Engine;
 using Morphosaur.Engine.Content;
 using Morphosaur.Game.Content;
@@ -15,16 +16,19 @@ public static class Launcher
     /// <summary>Runs the command line <paramref name="args"/>; returns the process exit code (see <see cref="HostExit"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Count > 0 && CommandLine.Command(args[0]) is { RunWithArguments: { } runWithArguments })
-            return runWithArguments(args.Skip(1).ToArray(), output, errors);
-        HostOptions? options = CommandLine.Parse(args, out string? error);
-        if (options is null)
+        if (CommandLine.Tree.Parse(args, out string? error) is not System.CommandLine.ParseResult parsed)
             return Refuse(errors, error!);
-        if (options.Help)
+        if (CommandTree.AsksForHelp(parsed))
         {
-            output.Write(CommandLine.Usage);
+            CommandTree.WriteHelp(parsed, output);
             return HostExit.Ok;
         }
+        // events and lab read their own options, given after their name.
+        if (args.Count > 0 && CommandLine.Command(args[0]) is { RunWithArguments: { } runWithArguments })
+            return runWithArguments(args.Skip(1).ToArray(), output, errors);
+        HostOptions? options = CommandLine.Parse(args, out error);
+        if (options is null)
+            return Refuse(errors, error!);
         if (options.ResumeAfter is float resume && (options.PauseAfter is not float pause || resume <= pause))
             return Refuse(errors, "--resume-after needs a --pause-after before it: the application can only come back after it has gone.");
         if (options.PauseAfter is not null && !options.Headless)
@@ -35,9 +39,13 @@ public static class Launcher
         if (options.Headless && options.Races is not null && !options.AutoPlay && options.Command is null)
             return Refuse(errors, "--races with --headless needs --autoplay: nobody else presses play.");
 
-        var launch = new Launch(options, output, errors);
         if (options.Command is string name)
-            return CommandLine.Command(name)!.Run(launch);
+            return CommandLine.Command(name)!.Run(new Launch(options, output, errors));
+        using ReplayLaunch? replay = ReplayLaunch.Prepare(options, errors);
+        if (replay is null)
+            return HostExit.BadCommandLine;
+        options = replay.Options;
+        var launch = new Launch(options, output, errors);
 
         if (LoadContent(launch) is not GameContent content)
             return HostExit.BadContent;
@@ -56,9 +64,11 @@ public static class Launcher
 
         HostScene scene = new GameScenes(options, content).Scene;
         IHostLoop loop = options.Headless
-            ? new HeadlessHost()
-            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData));
-        return new HostCore(launch).Run(loop, scene);
+            ? new HeadlessHost { Session = replay.Session }
+            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData)) { Session = replay.Session };
+        int exit = new HostCore(launch).Run(loop, scene);
+        int replayExit = replay.Session?.Finish(launch) ?? HostExit.Ok;
+        return exit != HostExit.Ok ? exit : replayExit;
     }
 
     /// <summary>The catalogues, or null after saying which file and field is wrong.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Morphosaur.Desktop.Audio;
 using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
+using Morphosaur.Desktop.Replay;
 using Morphosaur.Engine;
 using Morphosaur.Game.Scene.AdScreens;
 using Morphosaur.Game.Scene.Screens;
@@ -25,6 +26,7 @@ public sealed class WindowHost : IHostLoop
     private bool _ownsWindow;
     private string? _title;
     private bool _everFocused;
+    private bool _saveRecent;
     private readonly FramePacing _pacing;
 
     public WindowHost(HostOptions options, Func<EngineRuntime, IFrameRenderer>? createRenderer = null)
@@ -35,6 +37,9 @@ public sealed class WindowHost : IHostLoop
     }
 
     public bool Headless => false;
+
+    /// <summary>The run's recording (F12 saves its last minute) or the replay it plays; null for neither.</summary>
+    public ReplaySession? Session { get; init; }
 
     public IPlatformServices? Platform => _platform;
 
@@ -71,7 +76,8 @@ public sealed class WindowHost : IHostLoop
         _everFocused |= Raylib.IsWindowFocused();
         // Without a window manager (as under Xvfb) focus never arrives; that is not a pause.
         bool away = Raylib.IsWindowMinimized() || (_everFocused && !Raylib.IsWindowFocused());
-        runtime.SetPaused(away);
+        if (Session is not { Replaying: true })
+            runtime.SetPaused(away);
 
         _platform!.ScreenWidth = Raylib.GetScreenWidth();
         _platform.ScreenHeight = Raylib.GetScreenHeight();
@@ -83,10 +89,13 @@ public sealed class WindowHost : IHostLoop
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F9))
             AdTestPanel.Toggle();
+        _saveRecent |= Raylib.IsKeyPressed(KeyboardKey.F12);
         // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
-        if (!AdOverlayRenderer.HandleInput(display, _platform.ScreenWidth, _platform.ScreenHeight))
+        if (Session is not { Replaying: true } && !AdOverlayRenderer.HandleInput(display, _platform.ScreenWidth, _platform.ScreenHeight))
             RaylibInput.Poll(runtime.Input);
-        runtime.Tick(Raylib.GetFrameTime());
+        float delta = Session?.BeforeTick(runtime, Raylib.GetFrameTime()) ?? Raylib.GetFrameTime();
+        runtime.Tick(delta);
+        Session?.AfterTick(runtime, delta);
         _pacing.Apply(runtime.TargetFrameRate);
         _audio!.Update();
         string title = WindowTitle.Current();
@@ -102,8 +111,16 @@ public sealed class WindowHost : IHostLoop
     public bool Present(EngineRuntime runtime, bool last, TextWriter errors)
     {
         bool saved = true;
+        // A replay runs the frames before the part it shows unseen, as fast as they go.
+        if (Session is { Skipping: true } && !last)
+            return true;
         Raylib.BeginDrawing();
         _renderer!.Draw(runtime, _platform!.ScreenWidth, _platform.ScreenHeight);
+        if (_saveRecent)
+        {
+            _saveRecent = false;
+            SaveRecent(runtime);
+        }
         if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, out string reason))
         {
             errors.WriteLine($"Could not write the screenshot to {path}: {reason}.");
@@ -111,6 +128,25 @@ public sealed class WindowHost : IHostLoop
         }
         Raylib.EndDrawing();
         return saved;
+    }
+
+    // F12: the last minute as a replay, with a picture of the frame, for a bug report.
+    private void SaveRecent(EngineRuntime runtime)
+    {
+        string folder = Path.Combine(_options.DataDir ?? KeyValueStore.DefaultFolder(), "replays");
+        ServiceDisplay display = ServiceClock.Of(runtime).Display;
+        string reason = "nothing is recorded";
+        if (Session is null || Session.SaveRecent(folder, out reason) is not string path)
+        {
+            runtime.Log.Warning($"The replay could not be saved in {folder}: {reason}");
+            return;
+        }
+
+        string picture = Path.ChangeExtension(path, ".png");
+        if (!Screenshot.Save(picture, out string pictureReason))
+            runtime.Log.Warning($"The replay's screenshot could not be saved to {picture}: {pictureReason}");
+        runtime.Log.Info($"Replay of the last minute saved to {path}");
+        display.ShowToast("已保存回放");
     }
 
     public void Dispose()

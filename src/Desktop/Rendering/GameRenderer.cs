@@ -12,19 +12,26 @@ public sealed class GameRenderer : IFrameRenderer
     public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null)
     {
         Scene = new SceneRenderer();
-        Scene.Drawers.Add(new DinoVisualDrawer());
+        Scene.Drawers.Add(new DinoVisualDrawer(Racers));
         Scene.Drawers.Add(new WindStreakDrawer());
-        UI = new UIRenderer(new FontAtlas(knownTexts));
+        UI = new UIRenderer(new FontAtlas(knownTexts)) { Racers = Racers };
         Ads = new AdOverlayRenderer(UI.Font);
         InterfacePictures.Register(UI.Sprites);
         using var painter = new DinoPictures();
         EconomyPictures.Register(UI.Sprites);
+        OfferPictures.Register(UI.Sprites);
         if (dinoPictures is not null)
+        {
             painter.RegisterCatalogue(UI.Sprites, dinoPictures);
+            OfferPictures.RegisterDimorphodon(UI.Sprites, painter);
+        }
         AdScreenPictures.Register(UI.Sprites, painter);
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>Where the scene drew each racer's head this frame and its accent, for the name labels.</summary>
+    public RacerMarks Racers { get; } = new();
 
     public UIRenderer UI { get; }
 

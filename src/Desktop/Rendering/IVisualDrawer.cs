@@ -14,4 +14,10 @@ public interface IVisualDrawer : IDisposable
 
     /// <summary>Draws <paramref name="visual"/> (always of <see cref="VisualType"/>) lit by <paramref name="shader"/>; returns the draw calls made.</summary>
     int Draw(Component visual, LitShader shader);
+
+    /// <summary>
+    /// Draws, after the whole scene, what marks the visual the camera watches (over everything else);
+    /// <paramref name="watchedHidden"/> says scenery lies between the eye and it. Returns the draw calls made.
+    /// </summary>
+    int DrawMarkers(LitShader shader, bool watchedHidden) => 0;
 }

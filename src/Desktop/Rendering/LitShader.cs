@@ -4,11 +4,14 @@ using Raylib_cs;
 namespace Morphosaur.Desktop.Rendering;
 
 /// <summary>
-/// The scene's one shader: a directional sun with ambient light, vertex colours times a tint, and distance
-/// fog, so the far end of the track fades into the sky instead of popping in.
+/// The scene's one shader: a directional sun with sky-and-ground ambient light, a rim light for the racers,
+/// vertex colours times a tint, and distance fog, so the far end of the track fades into the sky instead of
+/// popping in.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Lit per vertex: the meshes are flat-shaded low-poly shapes (one normal per face), so the light is the
+    // same as per pixel and the fragment stage stays a fog mix, which keeps the frame cheap on slow GPUs.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -17,42 +20,45 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float rimStrength;
         out vec4 fragColor;
+        out float fragDistance;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toEye = viewPosition - position;
+            fragDistance = length(toEye);
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            // Sky from above, warm ground bounce from below: undersides stay coloured, never black.
+            float up = n.y * 0.5 + 0.5;
+            vec3 sky = ambientColor * 1.1;
+            vec3 ground = vec3(0.62, 0.52, 0.40) * 0.75;
+            vec3 hemisphere = mix(ground, sky, up);
+            // A light rim on edges turned away from the eye lifts the racers off the track.
+            float rim = pow(1.0 - max(dot(n, toEye / max(fragDistance, 0.001)), 0.0), 3.0) * rimStrength;
+            vec4 base = vertexColor * colDiffuse;
+            fragColor = vec4(base.rgb * (hemisphere + sunColor * diffuse) + vec3(rim), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
+        in float fragDistance;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -sunDirection), 0.0);
-            // A little light from below keeps undersides from going flat black.
-            float bounce = max(dot(n, vec3(0.0, -1.0, 0.0)), 0.0) * 0.15;
-            vec4 base = fragColor * colDiffuse;
-            vec3 lit = base.rgb * (ambientColor + sunColor * diffuse + bounce);
-            float distance = length(viewPosition - fragPosition);
-            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), base.a);
+            float fog = clamp((fragDistance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
         }
         """;
 
@@ -62,6 +68,7 @@ public sealed class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _rimStrength;
 
     public LitShader()
     {
@@ -72,6 +79,8 @@ public sealed class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _rimStrength = Raylib.GetShaderLocation(Shader, "rimStrength");
+        SetRim(0f);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -91,6 +100,9 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>How strong the light rim on edges turned from the eye is (0 for the track, about 0.5 for racers); holds until set again.</summary>
+    public void SetRim(float strength) => Raylib.SetShaderValue(Shader, _rimStrength, strength, ShaderUniformDataType.Float);
 
     /// <summary>Draws a mesh with a tint (alpha below 1 blends).</summary>
     public unsafe void Draw(Mesh mesh, Matrix4x4 model, Color tint)

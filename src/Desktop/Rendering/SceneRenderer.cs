@@ -9,19 +9,20 @@ namespace Morphosaur.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene from the first live camera: every drawn mesh renderer lit by the sun with ambient
 /// light and fog (opaque first, then transparent far to near), soft shadows under moving bodies,
-/// particles and trails.
+/// particles and trails, and last the marks of the watched racer, which show through walls.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> FarToNear =
         static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    /// <summary>How much of a wall shows while it hides the watched racer.</summary>
-    private const float BlockingAlpha = 0.3f;
-
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> NearToFar =
+        static (a, b) => a.Distance.CompareTo(b.Distance);
+
     private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _transparent = new(64);
+    private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _opaque = new(256);
     private readonly Raylib_cs.Mesh _shadowDisc;
     private readonly Raylib_cs.Mesh _particleMesh;
 
@@ -70,6 +71,8 @@ public sealed partial class SceneRenderer : IDisposable
         Camera? camera = visuals.ViewCamera;
         Vector3 eyePosition = camera?.Transform.Position ?? Vector3.Zero;
         _transparent.Clear();
+        _opaque.Clear();
+        bool watchedHidden = false;
         IReadOnlyList<MeshRenderer> renderers = visuals.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -79,11 +82,20 @@ public sealed partial class SceneRenderer : IDisposable
             float distance = Vector3.Distance(r.Transform.Position, eyePosition);
             if (r.Transparent || r.Color.A < 0.999f)
                 _transparent.Add((r, distance, 1f));
-            else if (r.FadesWhenBlockingView && camera?.FocusPoint is Vector3 focus && Blocks(r, eyePosition, focus))
-                _transparent.Add((r, distance, BlockingAlpha));
             else
-                DrawRenderer(r, 1f);
+            {
+                // Walls stay solid (a faded wall reads as a glitch); the watched racer shows through instead.
+                watchedHidden |= r.FadesWhenBlockingView && camera?.FocusPoint is Vector3 focus && Blocks(r, eyePosition, focus);
+                _opaque.Add((r, distance, 1f));
+            }
         }
+        // Near first, so what lies behind is mostly rejected by depth before it is shaded; solid things need
+        // no blending, which saves a read of every pixel they cover.
+        _opaque.Sort(NearToFar);
+        Rlgl.DisableColorBlend();
+        foreach ((MeshRenderer renderer, _, _) in _opaque)
+            DrawRenderer(renderer, 1f);
+        Rlgl.EnableColorBlend();
         DrawCustomVisuals(visuals);
         DrawShadows(visuals);
         _transparent.Sort(FarToNear);
@@ -95,6 +107,7 @@ public sealed partial class SceneRenderer : IDisposable
         IReadOnlyList<TrailRenderer> trails = visuals.Trails;
         for (int i = 0; i < trails.Count; i++)
             DrawTrail(trails[i]);
+        DrawCalls += Drawers.DrawMarkers(_shader, watchedHidden);
         Raylib.EndMode3D();
     }
 

@@ -44,7 +44,13 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    /// <summary>Texts that float in the world (racers' names), placed through the scene's camera.</summary>
+    /// <summary>Where the scene drew each racer this frame; with it, names sit just over the heads in the racers' accents.</summary>
+    public RacerMarks? Racers { get; set; }
+
+    /// <summary>
+    /// Texts that float in the world (racers' names), placed through the scene's camera: just above the
+    /// racer's head as drawn, kept inside the screen, and faded where they would cover another racer.
+    /// </summary>
     private void DrawWorldLabels(EngineRuntime runtime)
     {
         IReadOnlyList<Component> custom = runtime.Visuals.Custom;
@@ -56,15 +62,50 @@ public sealed class UIRenderer : IDisposable
         {
             if (custom[i] is not WorldLabel label || !label.IsActiveAndEnabled || label.Text is not Text text || text.Content.Length == 0)
                 continue;
-            Vector3 at = camera.WorldToScreenPoint(label.Transform.Position);
+            RacerMarks.Mark mark = default;
+            bool marked = Racers is not null && Racers.TryGet(label.Transform.Root, out mark);
+            Vector3 anchor = marked ? mark.HeadTop + new Vector3(0f, mark.Watched ? 1.35f : 0.3f, 0f) : label.Transform.Position;
+            Vector3 at = camera.WorldToScreenPoint(anchor);
             if (at.Z <= 0f)
                 continue;
-            float size = text.FontSize * scale;
+            float size = text.FontSize * scale * (marked ? 0.8f : 1f);
             RlVector2 box = Font.Measure(text.Content, size);
             var topLeft = new RlVector2(at.X - box.X * 0.5f, at.Y - box.Y * 0.5f);
-            Font.DrawText(text.Content, topLeft + new RlVector2(2f, 2f), size, new Raylib_cs.Color(0, 0, 0, 140));
-            Font.DrawText(text.Content, topLeft, size, SceneRenderer.ToRaylib(text.Color));
+            Raylib_cs.Color color = SceneRenderer.ToRaylib(text.Color);
+            if (marked)
+            {
+                topLeft.Y = at.Y - box.Y;
+                float margin = 6f * scale;
+                topLeft.X = Math.Clamp(topLeft.X, margin, MathF.Max(margin, Screen.Width - box.X - margin));
+                topLeft.Y = Math.Clamp(topLeft.Y, margin, MathF.Max(margin, Screen.Height - box.Y - margin));
+                float alpha = mark.Watched ? 1f : CoverFade(camera, label.Transform.Root, topLeft, box, at.Z);
+                color = SceneRenderer.ToRaylib(mark.Accent.WithAlpha(alpha));
+            }
+            Font.DrawText(text.Content, topLeft + new RlVector2(2f, 2f), size, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(140 * color.A / 255)));
+            Font.DrawText(text.Content, topLeft, size, color);
         }
+    }
+
+    /// <summary>How much of a name shows: faint where its box lies over a racer nearer the eye, whole otherwise.</summary>
+    private float CoverFade(Camera camera, Morphosaur.Engine.Transform owner, RlVector2 topLeft, RlVector2 box, float depth)
+    {
+        foreach (KeyValuePair<Morphosaur.Engine.Transform, RacerMarks.Mark> other in Racers!)
+        {
+            if (ReferenceEquals(other.Key, owner) || other.Value.Frame != Racers!.Frame)
+                continue;
+            Vector3 head = camera.WorldToScreenPoint(other.Value.HeadTop);
+            Vector3 feet = camera.WorldToScreenPoint(other.Key.Position);
+            if (head.Z <= 0f || head.Z > depth)
+                continue;
+            float top = MathF.Min(head.Y, feet.Y);
+            float bottom = MathF.Max(head.Y, feet.Y);
+            float halfWidth = 0.35f * (bottom - top) + 8f;
+            bool overlaps = topLeft.X < head.X + halfWidth && topLeft.X + box.X > head.X - halfWidth
+                && topLeft.Y < bottom && topLeft.Y + box.Y > top;
+            if (overlaps)
+                return 0.3f;
+        }
+        return 1f;
     }
 
     private void DrawImage(in UIDrawItem item, EngineRuntime runtime)

@@ -15,6 +15,15 @@ public sealed class VisualDrawers : IDisposable
     /// <summary>The drawer for components of exactly <paramref name="type"/>, if one is registered.</summary>
     public bool TryGet(Type type, out IVisualDrawer drawer) => _byType.TryGetValue(type, out drawer!);
 
+    /// <summary>Lets every drawer mark the watched visual over the finished scene; returns the draw calls made.</summary>
+    public int DrawMarkers(LitShader shader, bool watchedHidden)
+    {
+        int calls = 0;
+        foreach (IVisualDrawer drawer in _byType.Values)
+            calls += drawer.DrawMarkers(shader, watchedHidden);
+        return calls;
+    }
+
     public void Dispose()
     {
         foreach (IVisualDrawer drawer in _byType.Values)

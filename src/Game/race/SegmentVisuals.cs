@@ -1,13 +1,14 @@
 using Morphosaur.Engine;
 
 /// <summary>
-/// Gives a placed segment its look: the static boxes of a template are baked into one opaque and one
-/// see-through mesh (water surfaces), shared by every copy of that template; the boxes of breakable
+/// Gives a placed segment its look: the static boxes of a template, shaped by <see cref="SegmentLooks"/>, are
+/// baked into a ground mesh, a tall mesh (walls, towers, cliffs), a see-through mesh (water surfaces) and the
+/// roadside scenery growing from the verges, shared by every copy of that template; the boxes of breakable
 /// obstacles and their pieces each keep a mesh of their own, so they can fly apart.
 /// </summary>
 public static class SegmentVisuals
 {
-    /// <summary>Boxes reaching higher than this above the segment (walls, towers, cliffs) are baked apart so they can fade when they hide a racer.</summary>
+    /// <summary>Boxes reaching higher than this above the segment (walls, towers, cliffs) are baked apart so the renderer can tell when they hide a racer.</summary>
     public const float TallBox = 2.5f;
 
     private enum Layer
@@ -15,6 +16,7 @@ public static class SegmentVisuals
         Ground,
         Tall,
         Water,
+        Roadside,
     }
 
     // The looks are made once per run and shared by every copy of a template, across scene reloads.
@@ -25,21 +27,32 @@ public static class SegmentVisuals
 
     private static Dictionary<(Vector3 Size, Color Color), Mesh> Boxes => BoxesSlot.Value ??= new();
 
+    private static readonly RuntimeSlot<Dictionary<(string Name, Vector3 Size, Color Color), Mesh?>?> LooksSlot = new();
+
+    private static Dictionary<(string Name, Vector3 Size, Color Color), Mesh?> Looks => LooksSlot.Value ??= new();
+
     public static void Attach(GameObject segment, PlatformTemplate template)
     {
         AttachBaked(segment, template, Layer.Ground);
         AttachBaked(segment, template, Layer.Tall);
         AttachBaked(segment, template, Layer.Water);
+        AttachBaked(segment, template, Layer.Roadside);
         foreach (SegmentBreakable breakable in segment.GetComponentsInChildren<SegmentBreakable>(includeInactive: true))
         {
             foreach (SegmentBox box in breakable.GetComponentsInChildren<SegmentBox>(includeInactive: true))
             {
                 if (!box.visible)
                     continue;
-                MeshRenderer renderer = box.GameObject.AddComponent<MeshRenderer>();
-                renderer.Mesh = BoxMesh(box.size, box.color);
-                // Shown once the obstacle breaks and its pieces fly as bodies of their own.
-                box.GameObject.AddComponent<GroundShadow>();
+                // The look hangs on a child of its own, so it can shrink away without touching the piece's collider.
+                GameObject holder = box.GameObject.AddChild("Look");
+                MeshRenderer renderer = holder.AddComponent<MeshRenderer>();
+                string name = box.GameObject.Name == "Model" ? breakable.GameObject.Name : box.GameObject.Name;
+                renderer.Mesh = LookOf(name, box.size, box.color) ?? BoxMesh(box.size, box.color);
+                if (box.GameObject.Name != "Model")
+                {
+                    // Shown once the obstacle breaks and its pieces fly as bodies of their own.
+                    holder.AddComponent<BreakPieceFade>().shadow = box.GameObject.AddComponent<GroundShadow>();
+                }
             }
         }
     }
@@ -54,12 +67,12 @@ public static class SegmentVisuals
         if (mesh is null)
             return;
         bool transparent = layer == Layer.Water;
-        var look = new GameObject(layer switch { Layer.Water => "Water surfaces", Layer.Tall => "Tall scenery", _ => "Scenery" });
+        var look = new GameObject(layer switch { Layer.Water => "Water surfaces", Layer.Tall => "Tall scenery", Layer.Roadside => "Roadside scenery", _ => "Scenery" });
         look.Transform.SetParent(segment.Transform, worldPositionStays: false);
         MeshRenderer renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Transparent = transparent;
-        renderer.CastShadows = !transparent;
+        renderer.CastShadows = layer is Layer.Ground or Layer.Tall;
         renderer.FadesWhenBlockingView = layer == Layer.Tall;
         if (transparent)
             look.AddComponent<WaterShimmer>();
@@ -71,14 +84,36 @@ public static class SegmentVisuals
         Transform root = segment.Transform;
         foreach (SegmentBox box in segment.GetComponentsInChildren<SegmentBox>(includeInactive: true))
         {
-            if (!box.visible || box.GetComponentInParent<SegmentBreakable>() is not null || LayerOf(box) != layer)
+            if (!box.visible || box.GetComponentInParent<SegmentBreakable>() is not null)
+                continue;
+            if (layer == Layer.Roadside)
+            {
+                if (RoadsideScenery.IsVerge(box.GameObject.Name))
+                    AddRoadside(combiner, root, box, segment.Name);
+                continue;
+            }
+            if (LayerOf(box) != layer)
                 continue;
             Transform t = box.Transform;
             Vector3 local = root.InverseTransformPoint(t.Position);
             Quaternion rotation = Quaternion.Inverse(root.Rotation) * t.Rotation;
-            combiner.Add(BoxMesh(Vector3.One, Color.White), local, rotation, Vector3.Scale(box.size, t.LossyScale), box.color);
+            string name = box.GameObject.Name;
+            if (LookOf(name, box.size, box.color) is Mesh look)
+                combiner.Add(look, local, rotation, t.LossyScale, Color.White);
+            else
+                combiner.Add(BoxMesh(Vector3.One, Color.White), local, rotation, Vector3.Scale(box.size, t.LossyScale), box.color);
         }
         return combiner.VertexCount == 0 ? null : combiner.Build(segment.Name);
+    }
+
+    /// <summary>The trees, rocks, hills and clouds that grow from a verge, placed as the verge is.</summary>
+    private static void AddRoadside(MeshCombiner combiner, Transform root, SegmentBox verge, string segment)
+    {
+        Transform t = verge.Transform;
+        Vector3 local = root.InverseTransformPoint(t.Position);
+        Quaternion rotation = Quaternion.Inverse(root.Rotation) * t.Rotation;
+        Mesh scenery = RoadsideScenery.Build(verge.size, MathF.Sign(local.X), Seed(segment, local));
+        combiner.Add(scenery, local, rotation, t.LossyScale, Color.White);
     }
 
     private static Layer LayerOf(SegmentBox box)
@@ -87,6 +122,26 @@ public static class SegmentVisuals
             return Layer.Water;
         float top = box.Transform.Position.Y + 0.5f * box.size.Y * box.Transform.LossyScale.Y;
         return top > TallBox ? Layer.Tall : Layer.Ground;
+    }
+
+    /// <summary>The shaped look of a box by its name (shared by every box of that name, size and colour), or null for a plain box.</summary>
+    private static Mesh? LookOf(string name, Vector3 size, Color color)
+    {
+        var key = (name, size, color);
+        if (!Looks.TryGetValue(key, out Mesh? mesh))
+        {
+            mesh = SegmentLooks.Build(name, size, color);
+            Looks[key] = mesh;
+        }
+        return mesh;
+    }
+
+    private static int Seed(string segment, Vector3 at)
+    {
+        int h = (int)(at.X * 7f) * 92821 + (int)(at.Z * 13f) * 68917;
+        foreach (char c in segment)
+            h = h * 31 + c;
+        return h;
     }
 
     private static Mesh BoxMesh(Vector3 size, Color color)

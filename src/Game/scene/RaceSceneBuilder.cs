@@ -31,6 +31,7 @@ public static class RaceSceneBuilder
         if (options.Screens)
         {
             UIManager ui = GameScreens.Build();
+            SpecialOfferView.Build(ui);
             // The loading screens hand over to the menu themselves.
             if (ui.GetComponent<LoadingHandOver>() is LoadingHandOver handOver)
                 handOver.Enabled = false;

@@ -106,15 +106,22 @@ public class DinoPoseTests
 
     [Theory]
     [MemberData(nameof(Forms))]
-    public void Death_lays_the_body_on_its_side(DinoType type)
+    public void Death_tumbles_the_body_onto_its_side_and_then_buries_it(DinoType type)
     {
-        Matrix4x4 body = PoseProbe.Pose(type, DinoAnimType.Death, 2f)[(int)DinoPart.Body];
-        Vector3 up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, body));
-
+        float side = DinoRig.For(type).SideRadius;
+        Matrix4x4 lying = PoseProbe.Pose(type, DinoAnimType.Death, 0.9f)[(int)DinoPart.Body];
+        Vector3 up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, lying));
         Assert.True(MathF.Abs(up.Y) < 0.05f, $"body up axis {up}");
-        Assert.Equal(DinoRig.For(type).SideRadius, body.Translation.Y, 3);
+        Assert.Equal(side, lying.Translation.Y, 3);
+
+        Matrix4x4 buried = PoseProbe.Pose(type, DinoAnimType.Death, 2.5f)[(int)DinoPart.Body];
+        Assert.True(MathF.Abs(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, buried)).Y) < 0.05f, "still on its side once buried");
+        Assert.True(buried.Translation.Y < side * 0.2f, $"sunk into the ground: body at {buried.Translation.Y}");
+
+        Vector3 tumbling = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, PoseProbe.Pose(type, DinoAnimType.Death, 0.3f)[(int)DinoPart.Body]));
+        Assert.True(tumbling.Y < 0.5f, $"turning over mid-tumble: body up axis {tumbling}");
         Vector3 standing = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, PoseProbe.Pose(type, DinoAnimType.Death, 0f)[(int)DinoPart.Body]));
-        Assert.True(standing.Y > 0.99f, "death starts from standing and lies down over time");
+        Assert.True(standing.Y > 0.99f, "death starts from standing");
     }
 
     [Fact]

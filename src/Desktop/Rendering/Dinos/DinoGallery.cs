@@ -38,7 +38,7 @@ public static class DinoGallery
         for (int i = 0; i < looks.Length; i++)
         {
             DinoAnimType state = SheetStates[i];
-            float t = state == DinoAnimType.Death ? 2f : time;
+            float t = state == DinoAnimType.Death ? 1.2f : time;
             looks[i] = new DinoLook(type, state, t, babyWeight, eyes, default, state == DinoAnimType.Glide ? 1f : 0f);
         }
 

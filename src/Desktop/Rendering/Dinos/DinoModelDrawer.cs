@@ -42,6 +42,25 @@ public sealed class DinoModelDrawer
     }
 
     /// <summary>
+    /// Draws a flattened <paramref name="saddle"/> mesh in <paramref name="color"/> on top of the body as the
+    /// last <see cref="Draw(LitShader, in DinoLook, Color)"/> posed it, and gives the game-space world point just
+    /// above the head of that pose.
+    /// </summary>
+    public Vector3 DrawSaddle(LitShader shader, in DinoLook look, Mesh saddle, Color color)
+    {
+        Engine.Bounds body = _library.BodyBounds(look.Type);
+        Engine.Vector3 top = body.Center + new Engine.Vector3(0f, body.Extents.Y * 0.92f, 0f);
+        var scale = new Vector3(body.Size.X * 0.62f, body.Size.Y * 0.16f, MathF.Min(body.Size.Z * 0.32f, body.Size.X * 0.9f));
+        Matrix4x4 local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(top.X, top.Y, top.Z);
+        shader.Draw(saddle, look.World * ToRaylib(local * _pose[(int)DinoPart.Body]), color);
+
+        Engine.Bounds head = _library.HeadBounds(look.Type);
+        Vector3 crown = Vector3.Transform(new Vector3(head.Center.X, head.Max.Y, head.Center.Z), _pose[(int)DinoPart.Head]);
+        Matrix4x4 world = Matrix4x4.Transpose(look.World);
+        return Handedness.ToRaylib(Vector3.Transform(Handedness.ToRaylib(crown), world));
+    }
+
+    /// <summary>
     /// The game-space world positions of the left and right wing tips (for forms without wings, the front
     /// limbs' tips); true for the two flyers. Allocates nothing.
     /// </summary>

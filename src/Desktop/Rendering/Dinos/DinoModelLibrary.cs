@@ -16,6 +16,8 @@ public sealed class DinoModelLibrary : IDisposable
     private readonly bool[] _hasPart = new bool[FormCount * DinoBodyModel.BodyPartCount];
     private readonly Mesh[] _eyes = new Mesh[FormCount * EyeShapeCount * 2];
     private readonly Color[] _skins = new Color[FormCount];
+    private readonly Engine.Bounds[] _body = new Engine.Bounds[FormCount];
+    private readonly Engine.Bounds[] _head = new Engine.Bounds[FormCount];
     private bool _disposed;
 
     public DinoModelLibrary()
@@ -29,6 +31,10 @@ public sealed class DinoModelLibrary : IDisposable
                 Engine.Mesh? data = model.Part((DinoPart)part);
                 if (data is not null)
                 {
+                    if (part == (int)DinoPart.Body)
+                        _body[form] = data.Bounds;
+                    else if (part == (int)DinoPart.Head)
+                        _head[form] = data.Bounds;
                     _parts[form * DinoBodyModel.BodyPartCount + part] = MeshUploader.Upload(data);
                     _hasPart[form * DinoBodyModel.BodyPartCount + part] = true;
                 }
@@ -52,6 +58,12 @@ public sealed class DinoModelLibrary : IDisposable
 
     /// <summary>The main body colour of a form.</summary>
     public Color SkinOf(DinoType type) => _skins[(int)type];
+
+    /// <summary>The body part's box in its own (game-space) axes, where the racer's saddle sits on top.</summary>
+    internal Engine.Bounds BodyBounds(DinoType type) => _body[(int)type];
+
+    /// <summary>The head part's box in its own (game-space) axes, where the name label and marker float above.</summary>
+    internal Engine.Bounds HeadBounds(DinoType type) => _head[(int)type];
 
     internal bool TryPart(DinoType type, DinoPart part, out Mesh mesh)
     {

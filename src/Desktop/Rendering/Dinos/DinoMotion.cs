@@ -171,11 +171,15 @@ internal static class DinoMotion
         a.Limbs[HindRight] += hind;
     }
 
+    /// <summary>A fall that reads: a tumble forward, over onto the side, then sinking half into the ground.</summary>
     private static void Death(DinoRig rig, float t, ref PoseAngles a)
     {
-        float k = Ease(t / 0.5f);
+        float tumble = Ease(t / 0.6f);
+        a.Pitch += tumble * MathF.Tau;
+        float k = Ease((t - 0.35f) / 0.5f);
         a.Roll += k * MathF.PI / 2f;
-        a.BodyHeight += (rig.SideRadius - a.BodyHeight) * k;
+        float buried = Ease((t - 0.9f) / 1.2f);
+        a.BodyHeight += (rig.SideRadius - a.BodyHeight) * k - buried * rig.SideRadius * 1.1f;
         var limb = new LimbAngles(Lift: 0.25f * k, Sweep: 0.3f * k);
         for (int i = 0; i < 4; i++)
         {

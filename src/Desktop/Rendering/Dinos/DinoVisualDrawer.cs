@@ -1,23 +1,51 @@
 using Morphosaur.Engine;
+using Raylib_cs;
 
 namespace Morphosaur.Desktop.Rendering.Dinos;
 
-/// <summary>Draws the racers' dinosaur models (<see cref="DinoModel"/>), posed by their animation state; needs an open window.</summary>
+/// <summary>
+/// Draws the racers' dinosaur models (<see cref="DinoModel"/>), posed by their animation state, each with a
+/// saddle in its racer's accent colour; the racer the camera watches also gets a gold ring on the ground, an
+/// arrow over its head, and a gold silhouette wherever scenery hides it; a racer that falls raises dust.
+/// Needs an open window.
+/// </summary>
 public sealed class DinoVisualDrawer : IVisualDrawer
 {
-    // A dinosaur is at most eleven parts; the wing trails are not counted.
-    private const int DrawCallsPerDinosaur = 11;
+    // A dinosaur is at most eleven parts and a saddle; the wing trails are not counted.
+    private const int DrawCallsPerDinosaur = 12;
+    private const float DustSeconds = 1.6f;
+    private const int DustPuffs = 9;
 
     private readonly DinoModelLibrary _models = new();
     private readonly DinoModelDrawer _drawer;
+    private readonly RacerMarks _marks;
+    private readonly Raylib_cs.Mesh _saddle;
+    private readonly Raylib_cs.Mesh _ring;
+    private readonly Raylib_cs.Mesh _arrow;
+    private DinoModel? _watched;
+    private DinoLook _watchedLook;
+    private Vector3 _watchedHead;
 
-    public DinoVisualDrawer() => _drawer = new DinoModelDrawer(_models);
+    public DinoVisualDrawer(RacerMarks? marks = null)
+    {
+        _drawer = new DinoModelDrawer(_models);
+        _marks = marks ?? new RacerMarks();
+        _saddle = MeshUploader.Upload(Meshes.Sphere(0.5f, 12, 6, Engine.Color.White, "Saddle"));
+        _ring = MeshUploader.Upload(MarkerMeshes.Ring(0.14f));
+        _arrow = MeshUploader.Upload(MarkerMeshes.Arrow());
+    }
 
     public Type VisualType => typeof(DinoModel);
 
     public int Draw(Component visual, LitShader shader)
     {
         var model = (DinoModel)visual;
+        EngineRuntime runtime = EngineRuntime.Current;
+        if (_marks.Frame != runtime.Clock.FrameCount)
+        {
+            _marks.Frame = runtime.Clock.FrameCount;
+            _watched = null;
+        }
         Engine.Transform t = model.Transform;
         var look = new DinoLook(
             model.dinoType,
@@ -27,9 +55,85 @@ public sealed class DinoVisualDrawer : IVisualDrawer
             model.Eyes,
             Handedness.ModelMatrix(t.Position.ToNumerics(), t.Rotation.ToNumerics(), t.LossyScale.ToNumerics()),
             model.State == DinoAnimType.Glide ? 1f : 0f);
+        shader.SetRim(0.45f);
         _drawer.Draw(shader, in look);
-        return DrawCallsPerDinosaur;
+        shader.SetRim(0f);
+
+        Engine.Transform racer = t.Root;
+        bool watched = runtime.Visuals.ViewCamera?.FocusPoint is Vector3 focus
+            && Vector3.Distance(racer.Position + Vector3.Up, focus) < 0.25f;
+        Engine.Color accent = _marks.AccentOf(racer, watched);
+        System.Numerics.Vector3 head = _drawer.DrawSaddle(shader, in look, _saddle, SceneRenderer.ToRaylib(accent));
+        var headTop = new Vector3(head.X, head.Y, head.Z);
+        _marks.Set(racer, headTop, accent, watched);
+        int calls = DrawCallsPerDinosaur;
+        if (model.State == DinoAnimType.Death && model.StateTime < DustSeconds)
+            calls += DrawDust(shader, t.Position, model.StateTime);
+        if (watched)
+        {
+            _watched = model;
+            _watchedLook = look;
+            _watchedHead = headTop;
+        }
+        return calls;
     }
 
-    public void Dispose() => _models.Dispose();
+    /// <summary>A ring of dust puffs rolling out from where a racer falls, rising and shrinking away.</summary>
+    private int DrawDust(LitShader shader, Vector3 at, float time)
+    {
+        float k = time / DustSeconds;
+        float size = 0.9f * (1f - k * k) + 0.1f;
+        var dust = new Raylib_cs.Color((byte)222, (byte)204, (byte)168, (byte)255);
+        for (int i = 0; i < DustPuffs; i++)
+        {
+            float angle = MathF.Tau * i / DustPuffs + 0.4f * i;
+            float reach = 0.5f + 1.8f * MathF.Sqrt(k);
+            var puff = at + new Vector3(MathF.Cos(angle) * reach, 0.2f + 0.8f * k + 0.15f * (i % 3), MathF.Sin(angle) * reach);
+            float s = size * (0.7f + 0.15f * (i % 3));
+            shader.Draw(_saddle, Handedness.ModelMatrix(puff.ToNumerics(), System.Numerics.Quaternion.Identity, new System.Numerics.Vector3(s, s * 0.8f, s)), dust);
+        }
+        return DustPuffs;
+    }
+
+    public int DrawMarkers(LitShader shader, bool watchedHidden)
+    {
+        if (_watched is null || !_watched.IsActiveAndEnabled)
+            return 0;
+        int calls = 0;
+        Raylib_cs.Color gold = SceneRenderer.ToRaylib(RacerMarks.PlayerAccent);
+        Rlgl.DisableBackfaceCulling();
+        if (_watched.Transform.Root.GameObject.GetComponent<GroundShadow>() is GroundShadow shadow && shadow.IsVisible)
+        {
+            float size = MathF.Max(1.6f, shadow.Size * 1.25f);
+            var at = shadow.Point + new Vector3(0f, 0.03f, 0f);
+            shader.Draw(_ring, Handedness.ModelMatrix(at.ToNumerics(), System.Numerics.Quaternion.Identity, new System.Numerics.Vector3(size, 1f, size)), gold);
+            calls++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        if (watchedHidden)
+        {
+            // Seen through whatever hides it, as a gold ghost of itself.
+            _drawer.Draw(shader, in _watchedLook, new Raylib_cs.Color(gold.R, gold.G, gold.B, (byte)150));
+            calls += DrawCallsPerDinosaur - 1;
+        }
+        float now = (float)EngineRuntime.Current.Clock.GameTime;
+        float bob = 0.12f * MathF.Sin(now * 5f);
+        var arrowAt = _watchedHead + new Vector3(0f, 0.55f + bob, 0f);
+        float spin = now * 90f;
+        shader.Draw(_arrow, Handedness.ModelMatrix(arrowAt.ToNumerics(), Quaternion.Euler(0f, spin, 0f).ToNumerics(), new System.Numerics.Vector3(0.55f, 0.6f, 0.55f)), gold);
+        calls++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        return calls;
+    }
+
+    public void Dispose()
+    {
+        _models.Dispose();
+        Raylib.UnloadMesh(_saddle);
+        Raylib.UnloadMesh(_ring);
+        Raylib.UnloadMesh(_arrow);
+    }
 }

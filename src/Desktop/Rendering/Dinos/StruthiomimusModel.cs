@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Morphosaur.Desktop.Rendering.Dinos;
 
-/// <summary>The two-legged runner: an ostrich-like body on long legs, a slim neck, a small beaked head, a long stiff tail.</summary>
+/// <summary>The two-legged runner: an ostrich-like body on long legs, a slim neck, a small beaked head, a long tapering tail with a feather tuft.</summary>
 internal static class StruthiomimusModel
 {
     private static readonly Color Skin = new(238, 152, 58, 255);
@@ -30,14 +30,18 @@ internal static class StruthiomimusModel
         head.Cone(new Vector3(0f, 0.01f, 0.15f), new Vector3(0f, -0.02f, 0.34f), 0.055f, Beak);
         head.Ellipsoid(new Vector3(0f, 0.14f, 0.0f), new Vector3(0.025f, 0.05f, 0.08f), Stripe);
 
+        // A tapering tail of overlapping swellings ending in a flat feather tuft, read as a tail and not a cone.
         var tail = new PartBuilder();
-        Vector3 tip = new(0f, 0.1f, -1.25f);
-        tail.Tube(Vector3.Zero, tip, 0.14f, 0.025f, Skin);
-        foreach (float s in (ReadOnlySpan<float>)[0.45f, 0.65f, 0.82f])
+        Vector3 tip = new(0f, 0.16f, -1.2f);
+        tail.Tube(Vector3.Zero, tip, 0.13f, 0.03f, Skin);
+        foreach (float s in (ReadOnlySpan<float>)[0.12f, 0.32f, 0.52f, 0.7f])
         {
-            float r = 0.14f + (0.025f - 0.14f) * s + 0.006f;
-            tail.Ellipsoid(tip * s, new Vector3(r, r, 0.025f), Stripe, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.08f), 14, 8);
+            float r = 0.13f + (0.03f - 0.13f) * s;
+            tail.Ellipsoid(tip * s, new Vector3(r * 1.15f, r * 1.2f, 0.2f), Skin, default, 14, 8);
         }
+        tail.Ellipsoid(tip * 0.45f + new Vector3(0f, 0.06f, 0f), new Vector3(0.05f, 0.06f, 0.3f), Stripe, default, 12, 6);
+        tail.Ellipsoid(tip + new Vector3(0f, 0.01f, -0.08f), new Vector3(0.14f, 0.035f, 0.2f), Stripe, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f), 14, 6);
+        tail.Ellipsoid(tip + new Vector3(0f, 0.05f, -0.02f), new Vector3(0.09f, 0.03f, 0.16f), Belly, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f), 12, 6);
 
         var arm = new PartBuilder();
         Vector3 elbow = new(0f, -0.18f, 0.03f), hand = new(0f, -rig.ArmLength + 0.03f, 0.09f);

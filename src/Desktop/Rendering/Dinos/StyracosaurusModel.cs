@@ -10,6 +10,7 @@ internal static class StyracosaurusModel
     private static readonly Color Belly = new(238, 178, 128, 255);
     private static readonly Color Frill = new(232, 128, 66, 255);
     private static readonly Color Horn = new(250, 236, 204, 255);
+    private static readonly Color FrillRim = new(150, 52, 36, 255);
 
     public static DinoBodyModel Build(DinoRig rig)
     {
@@ -26,10 +27,11 @@ internal static class StyracosaurusModel
         head.Ellipsoid(new Vector3(0f, -0.08f, 0.48f), new Vector3(0.17f, 0.17f, 0.2f), Skin);
         head.Ellipsoid(new Vector3(0f, -0.15f, 0.42f), new Vector3(0.15f, 0.08f, 0.22f), Belly, default, 14, 8);
         head.Cone(new Vector3(0f, -0.12f, 0.6f), new Vector3(0f, -0.22f, 0.74f), 0.09f, Horn);
-        head.Cone(new Vector3(0f, 0.04f, 0.52f), new Vector3(0f, 0.46f, 0.7f), 0.085f, Horn);
+        // One great nose horn and two brow horns sweeping forward: the breaker's battering ram.
+        head.Cone(new Vector3(0f, 0.04f, 0.52f), new Vector3(0f, 0.6f, 0.82f), 0.11f, Horn);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            head.Cone(new Vector3(side * 0.13f, 0.22f, 0.3f), new Vector3(side * 0.16f, 0.34f, 0.42f), 0.04f, Horn, 8);
+            head.Cone(new Vector3(side * 0.14f, 0.2f, 0.3f), new Vector3(side * 0.22f, 0.42f, 0.62f), 0.055f, Horn, 8);
         }
 
         // The frill stands behind the head, leaning back, its spikes fanning out from the rim.
@@ -44,13 +46,15 @@ internal static class StyracosaurusModel
 
         Matrix4x4 frillPlace = Matrix4x4.CreateRotationX(Lean) * Matrix4x4.CreateTranslation(centre);
         head.Slab(outline, 0.07f, Frill, frillPlace);
+        // A darker rim behind the frill's face, so its fan shape reads against the body.
+        head.Slab(outline, 0.05f, FrillRim, Matrix4x4.CreateScale(1.1f) * Matrix4x4.CreateRotationX(Lean) * Matrix4x4.CreateTranslation(centre - new Vector3(0f, 0.02f, 0.05f)));
         var frillUp = Vector3.TransformNormal(-Vector3.UnitZ, frillPlace);
         for (int i = 0; i < 6; i++)
         {
             float angle = 0.25f + (MathF.PI - 0.5f) * i / 5f;
             Vector3 d = Vector3.UnitX * MathF.Cos(angle) + frillUp * MathF.Sin(angle);
             Vector3 root = centre + Vector3.UnitX * 0.52f * MathF.Cos(angle) + frillUp * (0.45f * MathF.Sin(angle) - 0.1f);
-            head.Cone(root, root + d * (i is 2 or 3 ? 0.42f : 0.32f), 0.075f, Horn, 10);
+            head.Cone(root, root + d * (i is 2 or 3 ? 0.55f : 0.42f), 0.085f, Horn, 10);
         }
 
         var tail = new PartBuilder();

@@ -5,7 +5,7 @@ namespace Morphosaur.Sdk.Analytics.ByteBrewSdk;
 
 /// <summary>
 /// ByteBrew: custom events (parameters travel as "key=value;" text pairs), progression events, custom user
-/// data and remote configuration. Sends made before it has initialised are dropped and counted.
+/// data, in-app purchases and remote configuration. Sends made before it has initialised are dropped and counted.
 /// </summary>
 public static class ByteBrew
 {
@@ -56,6 +56,24 @@ public static class ByteBrew
         services.Parameter("stage", stage);
         if (value is not null)
             services.Parameter("value", value);
+        services.EndDelivery();
+    }
+
+    /// <summary>
+    /// An in-app purchase: the store, the price's currency and amount, the product bought and its category.
+    /// It is recorded under the product's identifier.
+    /// </summary>
+    public static void TrackInAppPurchaseEvent(string store, string currency, float amount, string itemID, string category)
+    {
+        AnalyticsServices services = AnalyticsServices.Current;
+        if (!Ready(services, DeliveryKind.InAppPurchase, itemID))
+            return;
+        services.BeginDelivery(Service, DeliveryKind.InAppPurchase, itemID ?? "");
+        services.Parameter("store", store);
+        services.Parameter("currency", currency);
+        services.Parameter("amount", (double)amount);
+        services.Parameter("itemID", itemID);
+        services.Parameter("category", category);
         services.EndDelivery();
     }
 

@@ -1,6 +1,6 @@
 namespace Morphosaur.Sdk.Analytics.Recording;
 
-/// <summary>What a recorded delivery is: an event, a user property, a progression event, an Adjust event or ad revenue.</summary>
+/// <summary>What a recorded delivery is: an event, a user property, a progression event, an Adjust event, ad revenue or an in-app purchase.</summary>
 public enum DeliveryKind
 {
     Event = 0,
@@ -8,4 +8,5 @@ public enum DeliveryKind
     Progression = 2,
     AdjustEvent = 3,
     AdRevenue = 4,
+    InAppPurchase = 5,
 }
