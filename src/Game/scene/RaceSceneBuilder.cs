@@ -35,7 +35,7 @@ public static class RaceSceneBuilder
             // The loading screens hand over to the menu themselves.
             if (ui.GetComponent<LoadingHandOver>() is LoadingHandOver handOver)
                 handOver.Enabled = false;
-            LoadingScreens.Build(ui);
+            LoadingScreens.Build(ui, options.LoadingScreenSeconds);
             BannerRoom.Make(ui);
             AdTestPanel.Build();
             new GameObject("RaceLogger").AddComponent<RaceLogger>();

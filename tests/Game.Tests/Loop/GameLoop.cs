@@ -24,7 +24,17 @@ internal sealed class GameLoop : IDisposable
         GameContent content = levels is null ? shipped : new GameContent { Dinos = shipped.Dinos, PlatformData = shipped.PlatformData, Levels = levels };
         Game = new GameRuntime(seed, Platform);
         AdsSetting settings = AdsWorld.TestSettings();
-        var options = new RaceSceneOptions { Content = content, Level = forcedLevel, AutoPlay = autoPlay, Seed = seed, Screens = true, AiRacers = aiRacers };
+        var options = new RaceSceneOptions
+        {
+            Content = content,
+            Level = forcedLevel,
+            AutoPlay = autoPlay,
+            Seed = seed,
+            Screens = true,
+            AiRacers = aiRacers,
+            // Quick loading screens: these cases are about what follows them.
+            LoadingScreenSeconds = 0.1f
+        };
         AdsSceneObjects.ConfigureServices(AdsWorld.Services(), seed);
         Game.Runtime.SetSceneBuilder(_ =>
         {

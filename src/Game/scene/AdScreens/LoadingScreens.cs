@@ -21,12 +21,12 @@ public static class LoadingScreens
     // Reaching past the portrait area, so a wide window is covered to its edges.
     private const float Reach = 4000f;
 
-    /// <summary>Builds both screens, wired to <paramref name="ui"/>'s hand-over; returns their canvas.</summary>
-    public static UICanvas Build(UIManager ui)
+    /// <summary>Builds both screens, wired to <paramref name="ui"/>'s hand-over, their bars timed on <paramref name="seconds"/>; returns their canvas.</summary>
+    public static UICanvas Build(UIManager ui, float seconds = 7f)
     {
         var canvas = new UICanvas("LoadingScreens") { SortOrder = 50 };
-        UIRect splash = Splash(ui);
-        UIRect mrec = MrecScreen(ui);
+        UIRect splash = Splash(ui, seconds);
+        UIRect mrec = MrecScreen(ui, seconds);
         canvas.Children.Add(splash);
         canvas.Children.Add(mrec);
         splash.Active = false;
@@ -34,7 +34,7 @@ public static class LoadingScreens
         return canvas;
     }
 
-    private static UIRect Splash(UIManager ui)
+    private static UIRect Splash(UIManager ui, float seconds)
     {
         UIRect screen = Cover("SplashScreen", groundHeight: 620f);
         screen.Children.Add(TitleArt.Build(1f).Keep(out UIRect art));
@@ -42,13 +42,14 @@ public static class LoadingScreens
         screen.Children.Add(LoadingBarRow(y: 330f, out UIImage fill));
         SplashScreenManager splash = screen.GameObject.AddComponent<SplashScreenManager>();
         splash.loadingFillRT = fill.Rect;
+        splash.splashTime = seconds;
         // Every load's menu comes from the splash's end; on later loads the MREC screen still covers it.
         splash.invokeSplashScreenEndedOnSceneLoad = true;
         splash.onSplashScreenEnded.AddListener(ui.OnSplashCompleted);
         return screen;
     }
 
-    private static UIRect MrecScreen(UIManager ui)
+    private static UIRect MrecScreen(UIManager ui, float seconds)
     {
         // The MREC takes the lower part of the screen; the art and the bar sit above it.
         UIRect screen = Cover("MrecLoadingScreen", groundHeight: 1060f);
@@ -57,6 +58,7 @@ public static class LoadingScreens
         screen.Children.Add(LoadingBarRow(y: 930f, out UIImage fill));
         MrecLoadingScreen loading = screen.GameObject.AddComponent<MrecLoadingScreen>();
         loading.loadingFillRT = fill.Rect;
+        loading.splashTime = seconds;
         loading.showMrec = true;
         loading.onLoadingScreenEnded.AddListener(ui.OnMrecScreenEnded);
         return screen;
