@@ -187,9 +187,9 @@ public sealed class UIRenderer : IDisposable
         var face = new Rectangle(r.X, r.Y + sink, r.Width, r.Height - lip);
         Raylib.DrawRectangleRounded(face, roundness, 8, color);
         float inset = MathF.Min(face.Height, face.Width) * 0.12f;
-        var gloss = new Rectangle(face.X + inset, face.Y + inset * 0.5f, face.Width - 2f * inset, face.Height * 0.38f);
+        var gloss = new Rectangle(face.X + inset, face.Y + inset * 0.5f, face.Width - 2f * inset, face.Height * 0.32f);
         if (gloss.Width > 4f && gloss.Height > 4f)
-            Raylib.DrawRectangleRounded(gloss, 1f, 8, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.16f)));
+            Raylib.DrawRectangleRounded(gloss, 1f, 8, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.13f)));
     }
 
     private static void DrawFilled(in UIDrawItem item, Raylib_cs.Color color)
