@@ -42,6 +42,16 @@ public static class RaylibInput
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             input.TypeBackspace();
 
+        // Ctrl+V (or Shift+Insert) pastes the clipboard, so a name in any script can come from elsewhere.
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if ((control && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+        {
+            string pasted = PastedText.Clean(Raylib.GetClipboardText_());
+            if (pasted.Length > 0)
+                input.TypeText(pasted);
+        }
+
         // Typed characters arrive as code points, so any script can be typed into a name field.
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
         {
