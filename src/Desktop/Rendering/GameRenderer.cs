@@ -1,6 +1,7 @@
 using Morphosaur.Desktop.Fonts;
 using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene;
 using Morphosaur.Sdk.Simulation;
 
 namespace Morphosaur.Desktop.Rendering;
@@ -20,6 +21,8 @@ public sealed class GameRenderer : IFrameRenderer
         using var painter = new DinoPictures();
         EconomyPictures.Register(UI.Sprites);
         OfferPictures.Register(UI.Sprites);
+        foreach ((int width, int height) in EconomyLook.RoundedSizes)
+            UI.PressablePictures.Add(EconomyLook.RoundedName(width, height));
         if (dinoPictures is not null)
         {
             painter.RegisterCatalogue(UI.Sprites, dinoPictures);

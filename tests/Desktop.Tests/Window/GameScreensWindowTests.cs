@@ -60,6 +60,42 @@ public sealed class GameScreensWindowTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void The_play_button_stands_on_a_darker_lip_below_its_face()
+    {
+        const int width = 540, height = 960;
+        string path = TestWindow.ScreenshotPath("screen-menu-540x960");
+        var options = new HostOptions { DataDir = _folder, Frames = 90, ScreenshotPath = path, WindowWidth = width, WindowHeight = height };
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultFolder);
+        var scenes = new GameScenes(options, content);
+
+        int exit = TestWindow.Run(() => new WindowHost(options).Run(scenes.Build, _ => new GameRenderer(content.Dinos.DinoSpritesData)), width, height);
+
+        Assert.Equal(0, exit);
+        Raylib_cs.Image shot = Raylib.LoadImage(path);
+        try
+        {
+            // Up the column left of the label, from the bottom: the first green is the lip, then the brighter face.
+            int x = shot.Width * 3 / 10;
+            int bottom = shot.Height - 1;
+            while (bottom > shot.Height / 2 && !IsGreen(Raylib.GetImageColor(shot, x, bottom)))
+                bottom--;
+            int top = bottom;
+            while (top > shot.Height / 2 && IsGreen(Raylib.GetImageColor(shot, x, top - 1)))
+                top--;
+            Assert.True(bottom - top > 40, $"no play button found in the column (green rows {top}..{bottom})");
+            Raylib_cs.Color lip = Raylib.GetImageColor(shot, x, bottom - 2);
+            Raylib_cs.Color face = Raylib.GetImageColor(shot, x, bottom - (bottom - top) / 4);
+            Assert.True(lip.G + 30 < face.G, $"the lip ({lip.R},{lip.G},{lip.B}) is not darker than the face ({face.R},{face.G},{face.B})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
+    }
+
+    private static bool IsGreen(Raylib_cs.Color c) => c.G > c.R + 40 && c.G > c.B + 40;
+
     /// <summary>Opens one of the game's panels a moment after the menu shows, as the game would.</summary>
     private sealed class PanelOpener : Component
     {
