@@ -9,8 +9,8 @@ using Raylib_cs;
 
 namespace Morphosaur.Desktop.Benchmarks;
 
-/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene and a race (with
-/// and without the read-outs), then the physics step.</summary>
+/// <summary>Frame cost in a real window (no vsync): an empty scene against the demo scene, a race (with
+/// and without the read-outs) and the game with ads on screen, then the physics step.</summary>
 public static class WindowBenchmark
 {
     private const int WarmupFrames = 60;
@@ -38,6 +38,8 @@ public static class WindowBenchmark
                 Measure(output, "race without the wind", bench, Race(content, wind: false, diagnostics: false), RaceWarmupFrames);
                 Measure(output, "race with the wind", bench, Race(content, wind: true, diagnostics: false), RaceWarmupFrames);
                 Measure(output, "race with the wind and the read-outs", bench, Race(content, wind: true, diagnostics: true), RaceWarmupFrames);
+                // The game's own frames with ads on screen, beside the empty window above.
+                AdScreenBenchmark.Run(output, bench, content);
             }
         }
         finally

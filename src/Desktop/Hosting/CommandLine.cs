@@ -14,7 +14,7 @@ public static class CommandLine
     [
         Switch("--headless", "run without a window, as fast as possible, with a fixed frame time of 1/60 s", o => o.Headless = true),
         new("--frames", "N", "stop after N frames", (o, v) => Int("--frames", v, 1, n => o.Frames = n)),
-        new("--seconds", "S", "stop after S seconds (game time headless, real time in the window)", (o, v) => Seconds(o, v)),
+        new("--seconds", "S", "stop after S seconds (game time headless, real time in the window)", (o, v) => Seconds("--seconds", v, s => o.Seconds = s)),
         new("--data-dir", "DIR", "keep the save in DIR instead of the user's data folder", (o, v) => Text(v, t => o.DataDir = t)),
         new("--seed", "N", "seed of the game's random generator (default 1)", (o, v) => Int("--seed", v, int.MinValue, n => o.Seed = n)),
         new("--window", "WxH", "window size in pixels (default 540x960)", Window),
@@ -30,6 +30,9 @@ public static class CommandLine
         new("--player", "KIND", "a simulated player races: smart, random or stubborn (its segments go into the report)", Player),
         Switch("--verbose", "print the game's own diagnostic log (silent otherwise, as on a device)", o => o.Verbose = true),
         Switch("--offline", "start with the simulated network down (F8 in the window toggles it)", o => o.Offline = true),
+        new("--pause-after", "S", "send the application to the background after S seconds (headless)", (o, v) => Seconds("--pause-after", v, s => o.PauseAfter = s)),
+        new("--resume-after", "S", "bring it back after S seconds (headless; later than --pause-after)", (o, v) => Seconds("--resume-after", v, s => o.ResumeAfter = s)),
+        Switch("--ad-test", "open the ad test panel at start (F9 in the window toggles it)", o => o.AdTest = true),
         Switch("--diagnostics", "show the frame-rate and memory read-outs (F1 in the window toggles them)", o => o.Diagnostics = true),
         Switch("--free-camera", "look through the designer's keyboard camera: WASD or arrows move, Q and E turn (F2 toggles it, F3 the side-on follower)", o => o.FreeCamera = true),
         new("--fps", "N", "frames per second the window holds (default: the screen's refresh rate, 60 with the read-outs)", (o, v) => Int("--fps", v, 1, n => o.Fps = n)),
@@ -128,15 +131,15 @@ public static class CommandLine
         return $"{option} needs a whole number of at least {min}, got '{text}'";
     }
 
-    private static string? Seconds(HostOptions o, string text)
+    private static string? Seconds(string option, string text, Action<float> set)
     {
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0f && float.IsFinite(v))
         {
-            o.Seconds = v;
+            set(v);
             return null;
         }
 
-        return $"--seconds needs a positive number of seconds, got '{text}'";
+        return $"{option} needs a positive number of seconds, got '{text}'";
     }
 
     private static string? Player(HostOptions o, string text)

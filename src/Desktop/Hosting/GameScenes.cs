@@ -3,6 +3,7 @@ using Morphosaur.Desktop.Demo;
 using Morphosaur.Engine;
 using Morphosaur.Game.Content;
 using Morphosaur.Game.Scene;
+using Morphosaur.Game.Scene.AdScreens;
 using Morphosaur.Sdk.Simulation;
 using VantrelMonetization.AdsManagement;
 using VantrelMonetization.EventsTracking;
@@ -55,6 +56,8 @@ public sealed class GameScenes
             return;
         }
         BuildRace();
+        if (_options.AdTest && runtime.SceneLoadCount == 1)
+            AdTestPanel.Open();
     }
 
     /// <summary>The game in the window: the menu, the race from the play button (or --autostart), the panels.</summary>

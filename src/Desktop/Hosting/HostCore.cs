@@ -103,6 +103,8 @@ public sealed class HostCore
                 bool closing = loop.CloseRequested;
                 if (!closing)
                 {
+                    if (loop.Headless)
+                        SchedulePause(runtime, loop.Elapsed(runtime, wall));
                     loop.Tick(runtime);
                     frames++;
                 }
@@ -132,6 +134,14 @@ public sealed class HostCore
         else if (loop.Headless)
             runtime.Log.Info($"Headless run finished after {runtime.Clock.FrameCount} frames ({runtime.Clock.GameTime:0.00} game seconds)");
         return exit;
+    }
+
+    // --pause-after and --resume-after: the background trip a player makes by leaving the game for a while.
+    private void SchedulePause(EngineRuntime runtime, double elapsed)
+    {
+        HostOptions options = _launch.Options;
+        bool away = options.PauseAfter is float pause && elapsed >= pause && !(options.ResumeAfter is float resume && elapsed >= resume);
+        runtime.SetPaused(away);
     }
 
     /// <summary>

@@ -24,6 +24,15 @@ public sealed class HostOptions
     /// <summary>Stop after this many races have ended (won, or lost and left), through scene reloads.</summary>
     public int? Races { get; set; }
 
+    /// <summary>Seconds into the run at which the application goes to the background (headless), or null.</summary>
+    public float? PauseAfter { get; set; }
+
+    /// <summary>Seconds into the run at which it comes back from the background (headless), or null.</summary>
+    public float? ResumeAfter { get; set; }
+
+    /// <summary>Open the ad test panel at start (F9 in the window toggles it).</summary>
+    public bool AdTest { get; set; }
+
     /// <summary>A simulated player in charge of the racer, whose segments go into the report (balance runs); null for none.</summary>
     public SimulatedPlayerKind? Player { get; set; }
 

@@ -29,6 +29,10 @@ public static class Launcher
         HostOptions? options = CommandLine.Parse(args, out error);
         if (options is null)
             return Refuse(errors, error!);
+        if (options.ResumeAfter is float resume && (options.PauseAfter is not float pause || resume <= pause))
+            return Refuse(errors, "--resume-after needs a --pause-after before it: the application can only come back after it has gone.");
+        if (options.PauseAfter is not null && !options.Headless)
+            return Refuse(errors, "--pause-after is for headless runs: in the window, leave the window or minimise it.");
         if (options.Headless && options.ScreenshotPath is not null)
             return Refuse(errors, "--screenshot needs the window: a headless run draws nothing. Leave out --headless to save a screenshot.");
 

@@ -4,6 +4,7 @@ using Morphosaur.Desktop.Platform;
 using Morphosaur.Desktop.Rendering;
 using Morphosaur.Desktop.Replay;
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene.AdScreens;
 using Morphosaur.Game.Scene.Screens;
 using Morphosaur.Sdk.Simulation;
 using Raylib_cs;
@@ -86,6 +87,8 @@ public sealed class WindowHost : IHostLoop
             _platform.Offline = !_platform.Offline;
             display.ShowToast(_platform.Offline ? "模拟网络：已断开" : "模拟网络：已连接");
         }
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+            AdTestPanel.Toggle();
         _saveRecent |= Raylib.IsKeyPressed(KeyboardKey.F12);
         // A full-screen ad or the consent form takes the clicks; the game underneath gets none.
         if (Session is not { Replaying: true } && !AdOverlayRenderer.HandleInput(display, _platform.ScreenWidth, _platform.ScreenHeight))

@@ -9,7 +9,7 @@ using RlVector2 = System.Numerics.Vector2;
 namespace Morphosaur.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the ad services put over the game (a full-screen ad with its "广告" mark, countdown, close
+/// Draws what the ad services put over the game (banners and MRECs, a full-screen ad with its "广告" mark, countdown, close
 /// button and reward line; the consent form; toasts) and turns clicks on it into the display model's actions.
 /// </summary>
 public sealed class AdOverlayRenderer
@@ -22,9 +22,8 @@ public sealed class AdOverlayRenderer
     private static readonly Color Gold = new(255, 204, 64, 255);
     private static readonly Color Pill = new(20, 20, 20, 210);
 
-    private static readonly Color[] Mains = [new(232, 112, 64, 255), new(70, 150, 210, 255), new(96, 176, 92, 255), new(170, 100, 200, 255), new(230, 170, 50, 255)];
-
     private readonly FontAtlas _font;
+    private readonly AdViewRenderer _views;
 
     private static readonly string[] FixedTexts =
     [
@@ -38,6 +37,9 @@ public sealed class AdOverlayRenderer
         // New glyphs rebuild the atlas texture; that must not happen halfway through a frame's drawing.
         foreach (string text in FixedTexts)
             _font.Require(text);
+        foreach (string text in AdViewRenderer.FixedTexts)
+            _font.Require(text);
+        _views = new AdViewRenderer(font);
     }
 
     /// <summary>Where the parts of the overlay sit in a window of the given size.</summary>
@@ -66,7 +68,7 @@ public sealed class AdOverlayRenderer
     public static bool HandleInput(ServiceDisplay display, int width, int height)
     {
         if (!display.CoversGame)
-            return false;
+            return Raylib.IsMouseButtonPressed(MouseButton.Left) && AdViewRenderer.Click(display, Raylib.GetMousePosition(), width, height);
         if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
             return true;
         Click(display, Raylib.GetMousePosition(), width, height);
@@ -104,6 +106,9 @@ public sealed class AdOverlayRenderer
             _font.Require(shown.Creative.Product);
         for (int i = 0; i < display.Toasts.Count; i++)
             _font.Require(display.Toasts[i].Text);
+        _views.Prepare(display);
+        // Banners and MRECs sit over the game and under a full-screen ad.
+        _views.Draw(display, width, height);
         if (display.FullScreen is FullScreenAdView ad)
             DrawAd(ad, layout, width, height, unit);
         if (display.ConsentForm is not null)
@@ -114,14 +119,14 @@ public sealed class AdOverlayRenderer
     private void DrawAd(FullScreenAdView ad, Layout l, int width, int height, float unit)
     {
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
-        (Color main, Color light) = Palette(ad.Creative.Product);
+        (Color main, Color light) = AdPalette.Of(ad.Creative.Product);
         Raylib.DrawRectangleRounded(l.Creative, 0.06f, 12, main);
 
         // The creative: a sun, a hill and the product's name, as a made-up store banner.
         float cx = l.Creative.X + l.Creative.Width * 0.5f;
         Raylib.DrawCircle((int)cx, (int)(l.Creative.Y + l.Creative.Height * 0.3f), l.Creative.Width * 0.2f, light);
-        Raylib.DrawCircle((int)(cx - l.Creative.Width * 0.18f), (int)(l.Creative.Y + l.Creative.Height * 0.62f), l.Creative.Width * 0.3f, Shade(main, 0.8f));
-        Raylib.DrawCircle((int)(cx + l.Creative.Width * 0.24f), (int)(l.Creative.Y + l.Creative.Height * 0.66f), l.Creative.Width * 0.25f, Shade(main, 0.65f));
+        Raylib.DrawCircle((int)(cx - l.Creative.Width * 0.18f), (int)(l.Creative.Y + l.Creative.Height * 0.62f), l.Creative.Width * 0.3f, AdPalette.Shade(main, 0.8f));
+        Raylib.DrawCircle((int)(cx + l.Creative.Width * 0.24f), (int)(l.Creative.Y + l.Creative.Height * 0.66f), l.Creative.Width * 0.25f, AdPalette.Shade(main, 0.65f));
         Centered(ad.Creative.Product, cx, l.Creative.Y + l.Creative.Height * 0.42f, 58f * unit, Ink);
         Centered(ad.Network == "AdMob" ? "全新上线 · 免费畅玩" : "好评如潮 · 立即体验", cx, l.Creative.Y + l.Creative.Height * 0.53f, 28f * unit, SoftInk);
         Raylib.DrawRectangleRounded(l.Cta, 0.5f, 12, Gold);
@@ -194,19 +199,6 @@ public sealed class AdOverlayRenderer
         var v = _font.Measure(text, size);
         return new Vector2Size(v.X, v.Y);
     }
-
-    // Each product keeps its own colours, so the same ad looks the same every time.
-    private static (Color Main, Color Light) Palette(string product)
-    {
-        uint hash = 2166136261;
-        foreach (char c in product)
-            hash = (hash ^ c) * 16777619;
-        Color main = Mains[hash % (uint)Mains.Length];
-        return (main, Shade(main, 1.35f));
-    }
-
-    private static Color Shade(Color c, float f) =>
-        new((byte)Math.Min(255, c.R * f), (byte)Math.Min(255, c.G * f), (byte)Math.Min(255, c.B * f), c.A);
 
     private static string[] BuildSecondsTexts()
     {

@@ -1,6 +1,7 @@
 using Morphosaur.Desktop.Fonts;
 using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene;
 using Morphosaur.Sdk.Simulation;
 
 namespace Morphosaur.Desktop.Rendering;
@@ -17,14 +18,17 @@ public sealed class GameRenderer : IFrameRenderer
         UI = new UIRenderer(new FontAtlas(knownTexts)) { Racers = Racers };
         Ads = new AdOverlayRenderer(UI.Font);
         InterfacePictures.Register(UI.Sprites);
+        using var painter = new DinoPictures();
         EconomyPictures.Register(UI.Sprites);
         OfferPictures.Register(UI.Sprites);
+        foreach ((int width, int height) in EconomyLook.RoundedSizes)
+            UI.PressablePictures.Add(EconomyLook.RoundedName(width, height));
         if (dinoPictures is not null)
         {
-            using var painter = new DinoPictures();
             painter.RegisterCatalogue(UI.Sprites, dinoPictures);
             OfferPictures.RegisterDimorphodon(UI.Sprites, painter);
         }
+        AdScreenPictures.Register(UI.Sprites, painter);
     }
 
     public SceneRenderer Scene { get; }

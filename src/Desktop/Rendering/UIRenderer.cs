@@ -115,7 +115,11 @@ public sealed class UIRenderer : IDisposable
         {
             if (Sprites.TryGet(sprite.Name, out OffscreenPicture picture))
             {
-                SpriteDrawer.Draw(in item, picture, color);
+                if (PressablePictures.Contains(sprite.Name) && item.ImageType == ImageType.Simple && MathF.Abs(item.Rotation) <= 0.01f
+                    && item.Graphic.GameObject.GetComponent<Button>() is Button pictured)
+                    DrawPressable(in item, picture, color, pictured.IsPointerDown && pictured.IsInteractable());
+                else
+                    SpriteDrawer.Draw(in item, picture, color);
                 return;
             }
             // Once per name: a picture the host never painted shows as a box of the image's colour.
@@ -135,9 +139,57 @@ public sealed class UIRenderer : IDisposable
             Raylib.DrawRectanglePro(dest, origin, item.Rotation, color);
             return;
         }
-        float shortSide = MathF.Min(r.Width, r.Height);
-        float roundness = shortSide > 8f ? MathF.Min(0.35f, 24f / shortSide) : 0f;
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 8, color);
+        if (item.Graphic is Morphosaur.Engine.Image && item.Graphic.GameObject.GetComponent<Button>() is Button button)
+        {
+            DrawPressable(r, color, button.IsPointerDown && button.IsInteractable());
+            return;
+        }
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), Roundness(r.Width, r.Height), 8, color);
+    }
+
+    private static float Roundness(float width, float height)
+    {
+        float shortSide = MathF.Min(width, height);
+        return shortSide > 8f ? MathF.Min(0.35f, 24f / shortSide) : 0f;
+    }
+
+    /// <summary>Backing pictures that, under a button, get the same lip and press as a plain button.</summary>
+    public HashSet<string> PressablePictures { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>A button on a backing picture: the picture in a darker tint as the lip, the face over it, sinking when held.</summary>
+    private static void DrawPressable(in UIDrawItem item, OffscreenPicture picture, Raylib_cs.Color color, bool pressed)
+    {
+        Rect r = item.ScreenRect;
+        float lip = Math.Clamp(r.Height * 0.08f, 3f, 12f);
+        float sink = pressed ? lip * 0.7f : 0f;
+        UIDrawItem part = item;
+        part.ScreenRect = new Rect(r.X, r.Y + sink, r.Width, r.Height - sink);
+        part.ScreenPivot = new Vector2(part.ScreenRect.X, part.ScreenRect.Y);
+        SpriteDrawer.Draw(in part, picture, Darker(color));
+        part.ScreenRect = new Rect(r.X, r.Y + sink, r.Width, r.Height - lip);
+        part.ScreenPivot = new Vector2(part.ScreenRect.X, part.ScreenRect.Y);
+        SpriteDrawer.Draw(in part, picture, color);
+    }
+
+    private static Raylib_cs.Color Darker(Raylib_cs.Color color) =>
+        new((byte)(color.R * 0.68f), (byte)(color.G * 0.68f), (byte)(color.B * 0.68f), color.A);
+
+    /// <summary>
+    /// A plain button as something to press: a face in its colour over a darker lip along its bottom, with a
+    /// faint gloss on top; held down, the face sinks onto the lip. Only the drawing moves, never the hit area.
+    /// </summary>
+    private static void DrawPressable(Rect r, Raylib_cs.Color color, bool pressed)
+    {
+        float lip = Math.Clamp(r.Height * 0.08f, 3f, 12f);
+        float sink = pressed ? lip * 0.7f : 0f;
+        float roundness = Roundness(r.Width, r.Height - lip);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + sink, r.Width, r.Height - sink), roundness, 8, Darker(color));
+        var face = new Rectangle(r.X, r.Y + sink, r.Width, r.Height - lip);
+        Raylib.DrawRectangleRounded(face, roundness, 8, color);
+        float inset = MathF.Min(face.Height, face.Width) * 0.12f;
+        var gloss = new Rectangle(face.X + inset, face.Y + inset * 0.5f, face.Width - 2f * inset, face.Height * 0.32f);
+        if (gloss.Width > 4f && gloss.Height > 4f)
+            Raylib.DrawRectangleRounded(gloss, 1f, 8, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.13f)));
     }
 
     private static void DrawFilled(in UIDrawItem item, Raylib_cs.Color color)

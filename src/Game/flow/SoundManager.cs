@@ -37,7 +37,8 @@ public sealed class SoundManager : Component
     public static void PlaySound(SoundType soundType)
     {
         var ui = UIManager.instance;
-        if (ui == null || !ui.soundAllowed)
+        // The player's setting, and silence while the splash screen loads.
+        if (ui == null || !ui.soundAllowed || VantrelMonetization.AdsManagement.SplashScreenManager.isLoading)
             return;
 
         var manager = Instance;

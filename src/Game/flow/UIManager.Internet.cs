@@ -19,7 +19,8 @@ public partial class UIManager
     /// <summary>Opens the no-internet panel while the network is down and closes it when it is back.</summary>
     public void InternetPanelCheck()
     {
-        if (noInternetPanel is null)
+        // A loading screen covers the game: the panel, which pauses it, would freeze the screen's bar.
+        if (noInternetPanel is null || VantrelMonetization.AdsManagement.SplashScreenManager.isLoading || VantrelMonetization.AdsManagement.MrecLoadingScreen.isLoading)
             return;
         bool reachable = Application.InternetReachability != NetworkReachability.NotReachable;
         if (reachable && noInternetPanel.isActive)

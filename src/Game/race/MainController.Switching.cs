@@ -68,6 +68,9 @@ public partial class MainController
     {
         dino.GameObject.SetActive(true);
         isTransiting = false;
+        // Under the splash screen the first form just appears: nobody sees the pop-up.
+        if (VantrelMonetization.AdsManagement.SplashScreenManager.isLoading)
+            return;
 
         ref FormGrowth? growth = ref _formGrowths[(int)dino.dinoType];
         if (growth is null || !growth.Grows(dino))

@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using Morphosaur.Game.Scene.AdScreens;
 using Morphosaur.Game.Scene.Screens;
 
 namespace Morphosaur.Game.Scene;
@@ -29,7 +30,14 @@ public static class RaceSceneBuilder
         CameraController camera = CreateCamera();
         if (options.Screens)
         {
-            SpecialOfferView.Build(GameScreens.Build());
+            UIManager ui = GameScreens.Build();
+            SpecialOfferView.Build(ui);
+            // The loading screens hand over to the menu themselves.
+            if (ui.GetComponent<LoadingHandOver>() is LoadingHandOver handOver)
+                handOver.Enabled = false;
+            LoadingScreens.Build(ui, options.LoadingScreenSeconds);
+            BannerRoom.Make(ui);
+            AdTestPanel.Build();
             new GameObject("RaceLogger").AddComponent<RaceLogger>();
         }
         TrackScene.Build(options.Content, options.Level, withFlowController: !options.Screens);

@@ -35,6 +35,9 @@ public sealed class RaceSceneOptions
     /// <summary>Look through the designer's keyboard camera from the start (F2 switches it, F3 the follower).</summary>
     public bool FreeCamera { get; init; }
 
+    /// <summary>The time base of the loading screens' bars (the authored 7 s; a test about what follows them may shorten it).</summary>
+    public float LoadingScreenSeconds { get; init; } = 7f;
+
     /// <summary>How many computer racers join the player.</summary>
     public int AiRacers { get; init; } = 3;
 }

@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using VantrelMonetization.AdsManagement;
 
 namespace Morphosaur.Game.Scene;
 
@@ -13,6 +14,9 @@ public sealed class RaceStarter : Component
     {
         LevelManager? level = LevelManager.Instance;
         if (level == null || !level.currentLevelLoaded || level.currentLevelState != LevelSate.ToBeStarted || !AllReady(_racers))
+            return;
+        // Nobody presses play through a loading screen.
+        if (SplashScreenManager.isLoading || MrecLoadingScreen.isLoading)
             return;
         // With the game's screens, play is pressed once the menu shows, so the HUD is set up as for a player.
         UIManager? ui = UIManager.instance;

@@ -176,7 +176,7 @@ public static class WinPanelView
         Children =
         {
             new UIImage("Coin") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(8f, 0f), Sprite = UITheme.Coin, RaycastTarget = false }.Keep(out coin),
-            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleRight }.Keep(out amount),
+            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleCenter }.Keep(out amount),
         },
     };
 

@@ -20,6 +20,7 @@ public sealed partial class ServiceDisplay
             return false;
         view = new FullScreenAdView(network, creative, _clock.Now, listener);
         _fullScreen = view;
+        OnScreenCounts.CountFullScreen(creative.Format);
         view.Open();
         return true;
     }

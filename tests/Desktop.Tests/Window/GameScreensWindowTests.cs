@@ -32,7 +32,8 @@ public sealed class GameScreensWindowTests : IDisposable
     public void A_panel_opens_as_a_cream_card_over_the_darkened_game(string panel, int width, int height)
     {
         string path = TestWindow.ScreenshotPath($"screen-{panel}-{width}x{height}");
-        var options = new HostOptions { DataDir = _folder, Frames = 150, ScreenshotPath = path, WindowWidth = width, WindowHeight = height };
+        // The no-internet panel stays open only while the network is down.
+        var options = new HostOptions { DataDir = _folder, Frames = 600, ScreenshotPath = path, WindowWidth = width, WindowHeight = height, Offline = panel == "offline" };
         GameContent content = ContentLoader.Load(ContentLoader.DefaultFolder);
         var scenes = new GameScenes(options, content);
         void Build(EngineRuntime runtime)
@@ -59,6 +60,42 @@ public sealed class GameScreensWindowTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void The_play_button_stands_on_a_darker_lip_below_its_face()
+    {
+        const int width = 540, height = 960;
+        string path = TestWindow.ScreenshotPath("screen-menu-540x960");
+        var options = new HostOptions { DataDir = _folder, Frames = 90, ScreenshotPath = path, WindowWidth = width, WindowHeight = height };
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultFolder);
+        var scenes = new GameScenes(options, content);
+
+        int exit = TestWindow.Run(() => new WindowHost(options).Run(scenes.Build, _ => new GameRenderer(content.Dinos.DinoSpritesData)), width, height);
+
+        Assert.Equal(0, exit);
+        Raylib_cs.Image shot = Raylib.LoadImage(path);
+        try
+        {
+            // Up the column left of the label, from the bottom: the first green is the lip, then the brighter face.
+            int x = shot.Width * 3 / 10;
+            int bottom = shot.Height - 1;
+            while (bottom > shot.Height / 2 && !IsGreen(Raylib.GetImageColor(shot, x, bottom)))
+                bottom--;
+            int top = bottom;
+            while (top > shot.Height / 2 && IsGreen(Raylib.GetImageColor(shot, x, top - 1)))
+                top--;
+            Assert.True(bottom - top > 40, $"no play button found in the column (green rows {top}..{bottom})");
+            Raylib_cs.Color lip = Raylib.GetImageColor(shot, x, bottom - 2);
+            Raylib_cs.Color face = Raylib.GetImageColor(shot, x, bottom - (bottom - top) / 4);
+            Assert.True(lip.G + 30 < face.G, $"the lip ({lip.R},{lip.G},{lip.B}) is not darker than the face ({face.R},{face.G},{face.B})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
+    }
+
+    private static bool IsGreen(Raylib_cs.Color c) => c.G > c.R + 40 && c.G > c.B + 40;
+
     /// <summary>Opens one of the game's panels a moment after the menu shows, as the game would.</summary>
     private sealed class PanelOpener : Component
     {
@@ -67,6 +104,9 @@ public sealed class GameScreensWindowTests : IDisposable
 
         protected override void Update()
         {
+            // The menu shows once the splash screen has ended.
+            if (VantrelMonetization.AdsManagement.SplashScreenManager.isLoading)
+                return;
             _after -= Time.UnscaledDeltaTime;
             if (_after > 0f || UIManager.instance is not UIManager ui)
                 return;

@@ -24,7 +24,17 @@ internal sealed class GameLoop : IDisposable
         GameContent content = levels is null ? shipped : new GameContent { Dinos = shipped.Dinos, PlatformData = shipped.PlatformData, Levels = levels };
         Game = new GameRuntime(seed, Platform);
         AdsSetting settings = AdsWorld.TestSettings();
-        var options = new RaceSceneOptions { Content = content, Level = forcedLevel, AutoPlay = autoPlay, Seed = seed, Screens = true, AiRacers = aiRacers };
+        var options = new RaceSceneOptions
+        {
+            Content = content,
+            Level = forcedLevel,
+            AutoPlay = autoPlay,
+            Seed = seed,
+            Screens = true,
+            AiRacers = aiRacers,
+            // Quick loading screens: these cases are about what follows them.
+            LoadingScreenSeconds = 0.1f
+        };
         AdsSceneObjects.ConfigureServices(AdsWorld.Services(), seed);
         Game.Runtime.SetSceneBuilder(_ =>
         {
@@ -44,7 +54,9 @@ internal sealed class GameLoop : IDisposable
     public MainController Player => MainController.playerInstance!;
     public GameplayPanelHandler Hud => Ui.GameplayPanel!;
     public int SceneLoads => Game.Runtime.SceneLoadCount;
-    public bool MenuShown => UIManager.instance is UIManager ui && ui.mainMenuPanelGmObj is GameObject menu && menu.ActiveInHierarchy && MainController.playerInstance != null;
+    // The menu a player sees: up, and no loading screen over it any more.
+    public bool MenuShown => UIManager.instance is UIManager ui && ui.mainMenuPanelGmObj is GameObject menu && menu.ActiveInHierarchy && MainController.playerInstance != null
+        && !SplashScreenManager.isLoading && !MrecLoadingScreen.isLoading;
     public ServiceDisplay Display => ServiceClock.Of(Game.Runtime).Display;
 
     public void Step(int frames = 1) => Game.Step(frames, FrameTime);

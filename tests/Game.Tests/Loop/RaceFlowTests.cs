@@ -60,7 +60,7 @@ public sealed class RaceFlowTests
         Assert.True(game.StepUntil(() => game.Ui.levelFailedPanel!.isActive, 20f), "the runner should die on the landslide");
         game.StepSeconds(1.5f);
         game.PressKey(Key.Space);
-        Assert.True(game.StepUntil(() => game.SceneLoads > loads && game.MenuShown, 5f));
+        Assert.True(game.StepUntil(() => game.SceneLoads > loads && game.MenuShown, 10f));
 
         Assert.Equal("Slide", game.Level.CurrentLoadedLevelData.name);
         Assert.Equal(1, Prefs.UserLevel);

@@ -96,7 +96,7 @@ public sealed class ReviveTests
         Assert.Equal("ReviveVideoButton", game.Keys.failurePanel!.MainButton!.GameObject.Name);
 
         game.Ui.Restart();
-        Assert.True(game.StepUntil(() => game.MenuShown && game.Keys.failurePanel != null, 5f));
+        Assert.True(game.StepUntil(() => game.MenuShown && game.Keys.failurePanel != null, 10f));
         game.Play();
         Assert.True(game.StepUntil(() => game.Ui.levelFailedPanel!.isActive, 20f));
         game.StepSeconds(1f);

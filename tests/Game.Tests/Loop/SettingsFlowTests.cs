@@ -35,7 +35,7 @@ public sealed class SettingsFlowTests
 
         int loads = game.SceneLoads;
         game.Ui.Restart();
-        Assert.True(game.StepUntil(() => game.SceneLoads > loads && game.MenuShown, 5f));
+        Assert.True(game.StepUntil(() => game.SceneLoads > loads && game.MenuShown, 10f));
         Assert.False(Prefs.HapticsToggle);
         Assert.False(game.Ui.hapticsAllowed);
         Assert.Same(UITheme.ToggleOff, game.Ui.toggleButtons[2].GetComponent<Image>()!.Sprite);

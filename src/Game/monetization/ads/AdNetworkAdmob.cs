@@ -115,6 +115,11 @@ public sealed partial class AdNetworkAdmob : AdNetworkBase
         isInitialized = true;
         VN_Extensions.LogDebug("Admob: Initialized");
         RequestRewardedAd();
+        // The standard banner is requested whichever network serves banners; the collapsible one shows at once.
+        if (Settings.useAdmobCollapsableBanner)
+            RequestCollapsableBanner();
+        else
+            RequestBanner();
         if (!AdsManager.AdsRemoved)
         {
             RequestInterstitial();

@@ -7,6 +7,7 @@ public sealed partial class AdsManager
 {
     protected override void Awake()
     {
+        ActivateLoadingScreens();
         if (Instance != null)
         {
             Destroy(GameObject);
@@ -36,6 +37,13 @@ public sealed partial class AdsManager
         }
         BannerIsVisible = false;
         MrecIsVisible = false;
+    }
+
+    // Every load's screens run, even when the scene keeps them inactive; a scene without one simply has none.
+    private static void ActivateLoadingScreens()
+    {
+        FindObjectOfType<SplashScreenManager>(includeInactive: true)?.GameObject.SetActive(true);
+        FindObjectOfType<MrecLoadingScreen>(includeInactive: true)?.GameObject.SetActive(true);
     }
 
     protected override void Start()

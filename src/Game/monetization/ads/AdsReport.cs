@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Morphosaur.Sdk.Ads.AppLovin;
 using Morphosaur.Sdk.Ads.Simulation;
+using Morphosaur.Sdk.Simulation;
+using VantrelMonetization.EventsTracking;
 
 namespace VantrelMonetization.AdsManagement;
 
@@ -24,6 +26,24 @@ public static class AdsReport
             ["applovin"] = applovin,
             ["gapOver"] = manager.adsGapOver,
             ["rewardedCompletions"] = new JsonObject { ["true"] = rewarded, ["false"] = notRewarded },
+            ["onScreen"] = OnScreen(manager, ServiceClock.Current.Display.OnScreenCounts),
+        };
+    }
+
+    // What a player saw: banners and MRECs coming and going, app-open ads, and where the game asked for ads.
+    private static JsonObject OnScreen(AdsManager manager, OnScreenCounts counts)
+    {
+        var locations = new JsonObject();
+        foreach (AdCallLocation location in Enum.GetValues<AdCallLocation>())
+            locations[location.ToString()] = manager.AllRequestsAt(location);
+        return new JsonObject
+        {
+            ["bannerShown"] = counts.BannerShown,
+            ["bannerHidden"] = counts.BannerHidden,
+            ["collapsibleExpanded"] = counts.CollapsibleExpanded,
+            ["mrecShown"] = counts.MrecShown,
+            ["appOpenShown"] = counts.AppOpenShown,
+            ["callLocations"] = locations,
         };
     }
 

@@ -71,7 +71,11 @@ public sealed class AdsSetting
     public string userLevPref = "Level";
 
     public AdjustLevelTokenData[] adjustLevelTokenDatas = [];
-    public Sprite? adLoadingIcon;
+    /// <summary>The spinning icon of a rewarded button while no video is ready (the window paints it).</summary>
+    public Sprite? adLoadingIcon = new(AdLoadingIconName, 128, 128);
+
+    /// <summary>The picture name of <see cref="adLoadingIcon"/>.</summary>
+    public const string AdLoadingIconName = "AdLoadingIcon";
 
     /// <summary>A copy for one run, so run-time changes never reach the authored values or another run.</summary>
     public AdsSetting Copy() => (AdsSetting)MemberwiseClone();

@@ -22,7 +22,7 @@ public static class MainMenuScreen
                     Anchor = UIAnchor.Top,
                     Size = new Vector2(300f, 120f),
                     Position = new Vector2(0f, -70f),
-                    Color = UITheme.Shade,
+                    Color = UITheme.Badge,
                     RaycastTarget = false,
                     Children = { new UIText("LevelText", "关卡 1") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = UITheme.HeadingSize, Bold = true }.Keep(out UIText level) },
                 },
@@ -66,7 +66,7 @@ public static class MainMenuScreen
         Children =
         {
             new UIImage("Coin") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(8f, 0f), Sprite = UITheme.Coin, RaycastTarget = false },
-            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleRight }.Keep(out amount),
+            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleCenter }.Keep(out amount),
         },
     };
 }

@@ -40,6 +40,8 @@ public static class RaceHudScreen
             Children =
             {
                 MainMenuScreen.SettingsButton(openSettings),
+                // The same blue badge the main menu shows the level on, so the level stays where the player saw it.
+                new UIImage("LevelBadge") { Anchor = UIAnchor.Top, Size = new Vector2(300f, 100f), Position = new Vector2(0f, -90f), Color = UITheme.Badge, RaycastTarget = false },
                 new UIText("LevelText", "关卡 1") { Anchor = UIAnchor.Top, Size = new Vector2(600f, 100f), Position = new Vector2(0f, -90f), FontSize = UITheme.HeadingSize, Bold = true }.Keep(out UIText levelText),
                 bar,
                 new UIRect("SwitchingButtonGrid") { Anchor = UIAnchor.Bottom, Size = new Vector2(1040f, 160f), Position = new Vector2(0f, 110f) }.Keep(out UIRect grid),
@@ -84,7 +86,7 @@ public static class RaceHudScreen
             Children =
             {
                 new UIImage("Icon") { Anchor = UIAnchor.Center, Size = new Vector2(112f, 112f), PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage icon),
-                new UIText("Key", "") { Anchor = UIAnchor.TopLeft, Size = new Vector2(40f, 40f), Position = new Vector2(8f, -4f), FontSize = 30f, Color = UITheme.SoftInk, Bold = true }.Keep(out UIText key),
+                new UIText("Key", "") { Anchor = UIAnchor.TopLeft, Size = new Vector2(48f, 48f), Position = new Vector2(8f, -4f), FontSize = UITheme.SmallSize, Color = UITheme.SoftInk, Bold = true }.Keep(out UIText key),
             },
         };
         DinoSwitchingButton form = button.GameObject.AddComponent<DinoSwitchingButton>();

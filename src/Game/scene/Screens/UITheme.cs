@@ -16,6 +16,7 @@ public static class UITheme
     public static readonly Color Shade = new(0f, 0f, 0f, 0.38f);
     public static readonly Color Gold = Color.FromBytes(255, 206, 64);
     public static readonly Color Field = Color.FromBytes(238, 226, 206);
+    public static readonly Color Badge = Color.FromBytes(58, 142, 232);
 
     public const float TitleSize = 92f;
     public const float HeadingSize = 64f;

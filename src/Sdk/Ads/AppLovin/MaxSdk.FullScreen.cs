@@ -84,7 +84,7 @@ public static partial class MaxSdk
         }
     }
 
-    private static MaxAdInfo InfoOf(LoadedCreative creative) => new(
+    internal static MaxAdInfo InfoOf(LoadedCreative creative) => new(
         creative.AdUnit,
         LabelOf(creative.Format),
         creative.ServedBy,

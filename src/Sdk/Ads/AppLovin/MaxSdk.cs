@@ -56,7 +56,7 @@ public static partial class MaxSdk
     {
         // Phones of the game's portrait size run at about 2.75; the desktop follows the window's height.
         int height = Screen.Height;
-        return height <= 0 ? 1f : MathF.Max(1f, MathF.Round(height / 640f * 4f) / 4f);
+        return AdViewLayout.Density(height);
     }
 
     private sealed class State

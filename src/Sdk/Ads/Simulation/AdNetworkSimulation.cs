@@ -112,6 +112,19 @@ public sealed class AdNetworkSimulation
         return true;
     }
 
+    /// <summary>
+    /// Draws what a banner or MREC load will bring: its latency (returned), whether it fills and which
+    /// load error a failure carries. The creative itself is made when the load completes.
+    /// </summary>
+    internal double RollViewLoad(AdFormat format, out bool fills, out int errorIndex)
+    {
+        FormatSettings f = Settings.For(format);
+        double latency = _random.Range(f.LoadSecondsMin, f.LoadSecondsMax);
+        fills = _random.Chance(f.Fill);
+        errorIndex = _random.Weighted(_loadErrorWeights);
+        return latency;
+    }
+
     /// <summary>Counts a banner or MREC impression (they are drawn by their own slots, not the full-screen display).</summary>
     internal void CountViewImpression(AdFormat format) => Counts.CountShow(format);
 
