@@ -65,7 +65,8 @@ public sealed class GameScreensWindowTests : IDisposable
     {
         const int width = 540, height = 960;
         string path = TestWindow.ScreenshotPath("screen-menu-540x960");
-        var options = new HostOptions { DataDir = _folder, Frames = 90, ScreenshotPath = path, WindowWidth = width, WindowHeight = height };
+        // The menu shows once the splash screen is over, as for the panels.
+        var options = new HostOptions { DataDir = _folder, Frames = 600, ScreenshotPath = path, WindowWidth = width, WindowHeight = height };
         GameContent content = ContentLoader.Load(ContentLoader.DefaultFolder);
         var scenes = new GameScenes(options, content);
 
