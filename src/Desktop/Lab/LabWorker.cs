@@ -20,13 +20,24 @@ public sealed class LabWorker
         string folder = Path.Combine(_scratch, string.Create(CultureInfo.InvariantCulture, $"L{race.Level}-S{race.Seed}-{race.Player}"));
         Directory.CreateDirectory(folder);
         string report = Path.Combine(folder, "race.json");
+        string[] args =
+        [
+            "--headless", "--autostart", "--level", race.Level.ToString(CultureInfo.InvariantCulture),
+            "--seed", race.Seed.ToString(CultureInfo.InvariantCulture), "--player", LabAggregation.Name(race.Player),
+            "--data-dir", Path.Combine(folder, "save"), "--report", report,
+        ];
+        (string? json, string? failure) = await RunProcessAsync(args, folder, report, "race report", cancel).ConfigureAwait(false);
+        return json is null ? LabResultReader.Failed(race, failure!) : LabResultReader.Read(race, json);
+    }
+
+    /// <summary>
+    /// Runs this executable with <paramref name="args"/> and reads the report it writes to <paramref name="report"/>:
+    /// the report's text, or null and why there is none. The scratch <paramref name="folder"/> is removed after.
+    /// </summary>
+    internal static async Task<(string? Report, string? Failure)> RunProcessAsync(IReadOnlyList<string> args, string folder, string report, string reportName, CancellationToken cancel)
+    {
         ProcessStartInfo start = StartInfo();
-        foreach (string arg in new[]
-                 {
-                     "--headless", "--autostart", "--level", race.Level.ToString(CultureInfo.InvariantCulture),
-                     "--seed", race.Seed.ToString(CultureInfo.InvariantCulture), "--player", LabAggregation.Name(race.Player),
-                     "--data-dir", Path.Combine(folder, "save"), "--report", report,
-                 })
+        foreach (string arg in args)
             start.ArgumentList.Add(arg);
         try
         {
@@ -44,17 +55,17 @@ public sealed class LabWorker
             }
 
             await Task.WhenAll(output, errors).ConfigureAwait(false);
-            // Ctrl+C reaches the workers too: a race cut short by it is not a crash, just not run.
+            // Ctrl+C reaches the workers too: a run cut short by it is not a crash, just not run.
             cancel.ThrowIfCancellationRequested();
             if (process.ExitCode != 0)
-                return LabResultReader.Failed(race, $"the worker exited with code {process.ExitCode}: {LastLine(errors.Result)}");
+                return (null, $"the worker exited with code {process.ExitCode}: {LastLine(errors.Result)}");
             if (!File.Exists(report))
-                return LabResultReader.Failed(race, "the worker wrote no race report");
-            return LabResultReader.Read(race, await File.ReadAllTextAsync(report, CancellationToken.None).ConfigureAwait(false));
+                return (null, $"the worker wrote no {reportName}");
+            return (await File.ReadAllTextAsync(report, CancellationToken.None).ConfigureAwait(false), null);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            return LabResultReader.Failed(race, "the worker could not be run: " + ex.Message);
+            return (null, "the worker could not be run: " + ex.Message);
         }
         finally
         {
