@@ -113,7 +113,7 @@ public static class LabCommand
         if (summary.Economy is { Failure: null } e)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Economy run: {e.RacesRun} races, {e.Wins} won, last at user level {e.LastUserLevel} with {e.LastGold} gold; {e.UpgradesBought} upgrades, {e.Unlocks.Count(u => u.Race is not null)} forms unlocked by races, {e.RewardedShown} rewarded and {e.InterstitialsShown} interstitial ads seen."));
+                $"Economy run: {e.RacesRun} races, {e.Finished} finished, {e.Wins} of them first, last at user level {e.LastUserLevel} with {e.LastGold} gold; {e.UpgradesBought} upgrades, {e.Unlocks.Count(u => u.Race is not null)} forms unlocked by races, {e.RewardedShown} rewarded and {e.InterstitialsShown} interstitial ads seen."));
         }
 
         return Write(settings.OutputFolder, summary, output, errors);

@@ -49,6 +49,13 @@ public sealed class AutoplayRunTests
             }
         }
 
+        // The viewer takes the video claim about a third of the time, decided once per win panel, so the
+        // interstitial's pacing gap is not restarted by a rewarded video after every race and some show.
+        JsonElement[] wins = races.Take(30).Where(r => r.GetProperty("result").GetString() == "Won").ToArray();
+        int multiplied = wins.Count(r => r.GetProperty("multiplier").GetInt32() > 1);
+        Assert.InRange(multiplied, 1, wins.Length * 2 / 3);
+        Assert.Contains(races.Take(30), r => r.GetProperty("adsShown").TryGetProperty("LevelEnd", out _));
+
         JsonElement prefs = report.RootElement.GetProperty("prefs");
         // The run stops as the thirtieth race's scene ends: the save holds what that race left.
         JsonElement last = races[29];
