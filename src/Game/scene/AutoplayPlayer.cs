@@ -40,7 +40,7 @@ public sealed class AutoplayPlayer : Component
     private bool _wantsVideoClaim;
     private bool _wantsEarlyUnlock;
     private int _videoTaps;
-    private const int VideoTaps = 4;
+    private const int VideoTaps = 1;
     private float _wait;
     private FullScreenAdView? _ad;
     private bool _leaveAdEarly;
@@ -128,7 +128,7 @@ public sealed class AutoplayPlayer : Component
                 _wantsVideoClaim = _random.Value < videoClaimChance;
                 _wantsEarlyUnlock = _random.Value < earlyUnlockChance;
             }
-            // A video button that does nothing (no video, the fill still running) is tried a few times, then given up.
+            // The video button is tried once: a video closed early or not there at all, and the plain choice follows.
             bool video = _videoTaps < VideoTaps;
             if (video && _wantsVideoClaim && TapVideo(_videoClaim))
                 return true;

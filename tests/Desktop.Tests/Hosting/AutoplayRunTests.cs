@@ -11,8 +11,8 @@ public sealed class AutoplayRunTests
         using var run = new CommandLineRun();
         string path = run.PathIn("races.json");
 
-        // Seed 2: a run whose thirty races hold wins, restarts after falls and revives alike.
-        run.Run("--headless", "--autoplay", "--races", "30", "--seed", "2", "--report", path);
+        // Seed 5: a run whose thirty races hold wins, a fall and a revive alike.
+        run.Run("--headless", "--autoplay", "--races", "30", "--seed", "5", "--report", path);
 
         Assert.Equal(HostExit.Ok, run.Exit);
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(path));

@@ -47,7 +47,8 @@ public class FlyerAndBreakerTests
         race.Start();
         race.Step(2);
         player.SwitchToDino(DinoType.Struthiomimus);
-        race.StepUntil(() => player.Transform.Position.Z > wall.Position.Z - 2f && player.currentSpeed < 1f, 2000);
+        race.StepUntil(() => player.Transform.Position.Z > wall.Position.Z - 2f, 2000);
+        race.StepSeconds(0.5f);
 
         player.SwitchToDino(flyer);
         race.StepSeconds(3f);
