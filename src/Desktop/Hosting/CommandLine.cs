@@ -17,7 +17,7 @@ public static class CommandLine
         new("--seconds", "S", "stop after S seconds (game time headless, real time in the window)", (o, v) => Seconds("--seconds", v, s => o.Seconds = s)),
         new("--data-dir", "DIR", "keep the save in DIR instead of the user's data folder", (o, v) => Text(v, t => o.DataDir = t)),
         new("--seed", "N", "seed of the game's random generator (default 1)", (o, v) => Int("--seed", v, int.MinValue, n => o.Seed = n)),
-        new("--window", "WxH", "window size in pixels (default 540x960)", Window),
+        new("--window", "WxH", "window size in pixels (default 540x960, at least 360x640)", Window),
         new("--screenshot", "PATH", "write the last drawn frame as a PNG (in the window)", (o, v) => Text(v, t => o.ScreenshotPath = t)),
         new("--report", "PATH", "write a JSON report of the run", (o, v) => Text(v, t => o.ReportPath = t)),
         new("--record", "PATH", "write a replay of the run: seed, level, options and every input with its frame", (o, v) => Text(v, t => o.RecordPath = t)),
@@ -159,13 +159,13 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
-            && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+            && w >= GameWindow.MinWidth && h >= GameWindow.MinHeight && w <= 8192 && h <= 8192)
         {
             o.WindowWidth = w;
             o.WindowHeight = h;
             return null;
         }
 
-        return $"--window needs WIDTHxHEIGHT between 100 and 8192, got '{text}'";
+        return $"--window needs WIDTHxHEIGHT from {GameWindow.MinWidth}x{GameWindow.MinHeight} (the smallest window the game reads in) up to 8192x8192, got '{text}'";
     }
 }
