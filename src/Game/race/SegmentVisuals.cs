@@ -2,8 +2,9 @@ using Morphosaur.Engine;
 
 /// <summary>
 /// Gives a placed segment its look: the static boxes of a template, shaped by <see cref="SegmentLooks"/>, are
-/// baked into a ground mesh, a tall mesh (walls, towers, cliffs), a see-through mesh (water surfaces) and the
-/// roadside scenery growing from the verges, shared by every copy of that template; the boxes of breakable
+/// baked into a ground mesh, a tall mesh (walls, towers, cliffs), a see-through mesh (the water's body) and the
+/// roadside scenery growing from the verges, shared by every copy of that template; each copy's water gets its own
+/// moving face (<see cref="WaterWaves"/>) with the lily pads on it; the boxes of breakable
 /// obstacles and their pieces each keep a mesh of their own, so they can fly apart.
 /// </summary>
 public static class SegmentVisuals
@@ -37,6 +38,7 @@ public static class SegmentVisuals
         AttachBaked(segment, template, Layer.Tall);
         AttachBaked(segment, template, Layer.Water);
         AttachBaked(segment, template, Layer.Roadside);
+        AttachWaves(segment);
         foreach (SegmentBreakable breakable in segment.GetComponentsInChildren<SegmentBreakable>(includeInactive: true))
         {
             foreach (SegmentBox box in breakable.GetComponentsInChildren<SegmentBox>(includeInactive: true))
@@ -74,9 +76,37 @@ public static class SegmentVisuals
         renderer.Transparent = transparent;
         renderer.CastShadows = layer is Layer.Ground or Layer.Tall;
         renderer.FadesWhenBlockingView = layer == Layer.Tall;
-        if (transparent)
-            look.AddComponent<WaterShimmer>();
     }
+
+    /// <summary>The moving face of each water box of the segment, with the lily pads that lie on it.</summary>
+    private static void AttachWaves(GameObject segment)
+    {
+        Transform root = segment.Transform;
+        var pads = new List<Vector3>();
+        foreach (SegmentBox box in segment.GetComponentsInChildren<SegmentBox>(includeInactive: true))
+        {
+            if (box.visible && IsLilyPad(box))
+                pads.Add(root.InverseTransformPoint(box.Transform.Position));
+        }
+        foreach (SegmentBox box in segment.GetComponentsInChildren<SegmentBox>(includeInactive: true))
+        {
+            if (!box.visible || box.color.A >= 0.999f || box.GetComponentInParent<SegmentBreakable>() is not null)
+                continue;
+            Vector3 centre = root.InverseTransformPoint(box.Transform.Position);
+            Vector3 size = Vector3.Scale(box.size, box.Transform.LossyScale);
+            var onThis = new List<Vector3>();
+            foreach (Vector3 pad in pads)
+            {
+                if (MathF.Abs(pad.X - centre.X) <= size.X * 0.5f && MathF.Abs(pad.Z - centre.Z) <= size.Z * 0.5f)
+                    onThis.Add(pad);
+            }
+            GameObject waves = segment.AddChild("Water waves");
+            waves.AddComponent<WaterWaves>().Build(centre, size, box.color, onThis);
+        }
+    }
+
+    // Lily pads float on the waves, so they are laid on the moving face rather than baked.
+    private static bool IsLilyPad(SegmentBox box) => box.GameObject.Name.StartsWith("Lily", StringComparison.Ordinal);
 
     private static Mesh? Bake(GameObject segment, Layer layer)
     {
@@ -84,7 +114,7 @@ public static class SegmentVisuals
         Transform root = segment.Transform;
         foreach (SegmentBox box in segment.GetComponentsInChildren<SegmentBox>(includeInactive: true))
         {
-            if (!box.visible || box.GetComponentInParent<SegmentBreakable>() is not null)
+            if (!box.visible || IsLilyPad(box) || box.GetComponentInParent<SegmentBreakable>() is not null)
                 continue;
             if (layer == Layer.Roadside)
             {
