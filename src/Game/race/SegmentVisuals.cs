@@ -39,6 +39,7 @@ public static class SegmentVisuals
         AttachBaked(segment, template, Layer.Water);
         AttachBaked(segment, template, Layer.Roadside);
         AttachWaves(segment);
+        AttachRockfall(segment);
         foreach (SegmentBreakable breakable in segment.GetComponentsInChildren<SegmentBreakable>(includeInactive: true))
         {
             foreach (SegmentBox box in breakable.GetComponentsInChildren<SegmentBox>(includeInactive: true))
@@ -105,6 +106,55 @@ public static class SegmentVisuals
         }
     }
 
+    /// <summary>A landslide's falling boulders and earth, down its scarp and on along the slide.</summary>
+    private static void AttachRockfall(GameObject segment)
+    {
+        Transform root = segment.Transform;
+        SegmentBox? scarp = null;
+        var slides = new List<(Vector3 From, Vector3 To)>();
+        var boulders = new List<(Vector3 At, Mesh Look)>();
+        foreach (SegmentBox box in segment.GetComponentsInChildren<SegmentBox>(includeInactive: true))
+        {
+            string name = box.GameObject.Name;
+            Transform t = box.Transform;
+            if (name.StartsWith("Scarp", StringComparison.Ordinal))
+                scarp = box;
+            else if (IsFallingBoulder(box))
+                boulders.Add((root.InverseTransformPoint(t.Position), LookOf(name, box.size, box.color) ?? BoxMesh(box.size, box.color)));
+            else if (box.solid && box.GetComponent<ObstacleBehaviour>() is { } ground && (ground.behaviours & Behaviours.LandSlide) != 0)
+            {
+                Vector3 h = box.size * 0.5f;
+                slides.Add((root.InverseTransformPoint(t.TransformPoint(new Vector3(0f, h.Y, -h.Z))), root.InverseTransformPoint(t.TransformPoint(new Vector3(0f, h.Y, h.Z)))));
+            }
+        }
+        if (scarp is null || slides.Count == 0 || boulders.Count == 0)
+            return;
+        slides.Sort((a, b) => a.From.Z.CompareTo(b.From.Z));
+        var face = new ScarpFace(root, scarp.Transform, scarp.size);
+        float start = MathF.Max(face.Start, slides[0].From.Z);
+        float end = MathF.Min(face.End, slides[^1].To.Z);
+        var clipped = new ScarpFace(face, start, end);
+        GameObject fall = segment.AddChild("Landslide rockfall");
+        fall.AddComponent<LandslideRockfall>().Build(clipped, z => SlideHeight(slides, z), boulders);
+    }
+
+    /// <summary>The height of the slide's surface at track distance <paramref name="z"/>, from its pieces in order.</summary>
+    private static float SlideHeight(List<(Vector3 From, Vector3 To)> slides, float z)
+    {
+        if (z <= slides[0].From.Z)
+            return slides[0].From.Y;
+        for (int i = 0; i < slides.Count; i++)
+        {
+            (Vector3 from, Vector3 to) = slides[i];
+            if (z <= to.Z)
+                return z <= from.Z ? Mathf.Lerp(slides[i - 1].To.Y, from.Y, (z - slides[i - 1].To.Z) / MathF.Max(0.01f, from.Z - slides[i - 1].To.Z)) : Mathf.Lerp(from.Y, to.Y, (z - from.Z) / (to.Z - from.Z));
+        }
+        return slides[^1].To.Y;
+    }
+
+    // The falling boulders roll down the landslide, so they are drawn moving rather than baked.
+    private static bool IsFallingBoulder(SegmentBox box) => box.GameObject.Name.StartsWith("FallingBoulder", StringComparison.Ordinal);
+
     // Lily pads float on the waves, so they are laid on the moving face rather than baked.
     private static bool IsLilyPad(SegmentBox box) => box.GameObject.Name.StartsWith("Lily", StringComparison.Ordinal);
 
@@ -114,7 +164,7 @@ public static class SegmentVisuals
         Transform root = segment.Transform;
         foreach (SegmentBox box in segment.GetComponentsInChildren<SegmentBox>(includeInactive: true))
         {
-            if (!box.visible || IsLilyPad(box) || box.GetComponentInParent<SegmentBreakable>() is not null)
+            if (!box.visible || IsLilyPad(box) || IsFallingBoulder(box) || box.GetComponentInParent<SegmentBreakable>() is not null)
                 continue;
             if (layer == Layer.Roadside)
             {
