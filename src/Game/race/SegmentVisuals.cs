@@ -177,6 +177,8 @@ public static class SegmentVisuals
             Transform t = box.Transform;
             Vector3 local = root.InverseTransformPoint(t.Position);
             Quaternion rotation = Quaternion.Inverse(root.Rotation) * t.Rotation;
+            if (IsPaint(box))
+                LayOnSlope(segment, box, ref local, ref rotation);
             string name = box.GameObject.Name;
             if (LookOf(name, box.size, box.color) is Mesh look)
                 combiner.Add(look, local, rotation, t.LossyScale, Color.White);
@@ -184,6 +186,32 @@ public static class SegmentVisuals
                 combiner.Add(BoxMesh(Vector3.One, Color.White), local, rotation, Vector3.Scale(box.size, t.LossyScale), box.color);
         }
         return combiner.VertexCount == 0 ? null : combiner.Build(segment.Name);
+    }
+
+    // A painted strip: a thin box on the ground that is only drawn (a stripe, a line, a kerb).
+    private static bool IsPaint(SegmentBox box) => !box.solid && box.size.Y <= 0.1f;
+
+    /// <summary>
+    /// A strip over a sloping surface (the kicker's stripe) is laid on that surface, tilted with it, so it never
+    /// stands out of the slope; a strip over a level surface stays as it is.
+    /// </summary>
+    private static void LayOnSlope(GameObject segment, SegmentBox strip, ref Vector3 local, ref Quaternion rotation)
+    {
+        Vector3 at = strip.Transform.Position;
+        foreach (SegmentBox surface in segment.GetComponentsInChildren<SegmentBox>(includeInactive: true))
+        {
+            Transform t = surface.Transform;
+            if (!surface.solid || surface.trigger || MathF.Abs((t.Rotation * Vector3.Up).Y - 1f) < 1e-4f)
+                continue;
+            Vector3 q = t.InverseTransformPoint(at);
+            Vector3 h = surface.size * 0.5f;
+            if (MathF.Abs(q.X) > h.X || MathF.Abs(q.Z) > h.Z || q.Y < -h.Y || q.Y > h.Y + 0.5f)
+                continue;
+            Vector3 onTop = t.TransformPoint(new Vector3(q.X, h.Y + strip.size.Y * 0.5f + 0.004f, q.Z));
+            local = segment.Transform.InverseTransformPoint(onTop);
+            rotation = Quaternion.Inverse(segment.Transform.Rotation) * t.Rotation;
+            return;
+        }
     }
 
     /// <summary>The trees, rocks, hills and clouds that grow from a verge, placed as the verge is.</summary>
