@@ -25,6 +25,9 @@ public sealed class EconomyScreensWindowTests : IDisposable
         { "progression", 540, 960 },
         { "cards", 540, 960 },
         { "win", 1280, 720 },
+        { "cards", 1280, 720 },
+        { "win", 360, 640 },
+        { "cards", 360, 640 },
     };
 
     [DisplayTheory]
@@ -61,7 +64,7 @@ public sealed class EconomyScreensWindowTests : IDisposable
             Assert.True(shot.Width == width && shot.Height == height, "the screenshot has the window's size");
             if (screen == "cards")
             {
-                // Across the cards' row, a little above their buttons: mostly the cards' white, not the track.
+                // Across the cards' row, a little above their buttons: much of it the cards' white, not the track.
                 int y = height * 56 / 100, white = 0;
                 for (int x = 0; x < width; x++)
                 {
@@ -69,7 +72,9 @@ public sealed class EconomyScreensWindowTests : IDisposable
                     if (c.R > 235 && c.G > 235 && c.B > 225)
                         white++;
                 }
-                Assert.True(white > width / 4, $"only {white} of {width} pixels across the cards' row are card white");
+                // The screens keep a portrait frame in the middle of a wide window.
+                int frame = Math.Min(width, height * 1080 / 1920);
+                Assert.True(white > frame / 4, $"only {white} of the {frame} pixels across the cards' row are card white");
             }
         }
         finally
