@@ -87,6 +87,50 @@ public class FreeCameraTests
     }
 
     [Theory]
+    [InlineData(0.04f)] // two physics steps in the frame of the turn
+    [InlineData(0.01f)] // no physics step in the frame of the turn; the next one has it
+    [InlineData(0.005f)]
+    public void One_notch_of_the_wheel_zooms_once_however_many_physics_steps_its_frame_runs(float frameTime)
+    {
+        using var game = new GameRuntime();
+        CamHolder holder = new GameObject("Rig").AddComponent<CamHolder>();
+        holder.cam_target = new GameObject("Target");
+        holder.zoomSpeed = 250f;
+        holder.cam = new GameObject("Eye").AddComponent<Camera>();
+        holder.cam.FieldOfView = 50f;
+        game.Step(3, 0.02f);
+
+        game.Runtime.Input.Scroll(1f);
+        game.Step(1, frameTime);
+        game.Step(4, 0.02f);
+
+        // One notch: zoomSpeed × the physics step.
+        Assert.Equal(45f, holder.cam.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void Notches_turned_in_frames_without_a_physics_step_all_count()
+    {
+        using var game = new GameRuntime();
+        CamHolder holder = new GameObject("Rig").AddComponent<CamHolder>();
+        holder.cam_target = new GameObject("Target");
+        holder.zoomSpeed = 250f;
+        holder.cam = new GameObject("Eye").AddComponent<Camera>();
+        holder.cam.FieldOfView = 50f;
+        game.Step(3, 0.02f);
+
+        // Three quick frames without a physics step: a notch up, a notch up, then two at once.
+        for (int i = 0; i < 3; i++)
+        {
+            game.Runtime.Input.Scroll(i == 2 ? 2f : 1f);
+            game.Step(1, 0.005f);
+        }
+        game.Step(2, 0.02f);
+
+        Assert.Equal(30f, holder.cam.FieldOfView, 3);
+    }
+
+    [Theory]
     [InlineData(Key.W, 1f, 0f)]
     [InlineData(Key.Up, 1f, 0f)]
     [InlineData(Key.S, -1f, 0f)]
