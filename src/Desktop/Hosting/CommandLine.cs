@@ -67,6 +67,7 @@ public static class CommandLine
                 ("--economy-races", "N", "races of the economy run, one player from a fresh save on a worker of its own (default 100; 0 skips it)"),
                 ("--jobs", "N", "worker processes at once (default one per core)"),
                 ("--out", "DIR", "the report's folder (default lab-report)"),
+                ("--worker", "DIR", "run as one of a balance run's workers: races read from standard input, their reports written to standard output, saves under DIR (lab starts its workers itself)"),
             ],
         },
     ];
