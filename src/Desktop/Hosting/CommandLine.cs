@@ -41,7 +41,7 @@ public static class CommandLine
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|race|startup|analytics|reload", "print benchmark figures", BenchCommand.Run) { Example = "bench race" },
+        new("bench", "engine|window|physics|race|startup|analytics|reload|lab", "print benchmark figures", BenchCommand.Run) { Example = "bench race" },
         new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json] [--report DIR]", "print what the analytics services received (--report: an HTML report in DIR)", OutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,
