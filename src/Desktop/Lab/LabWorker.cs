@@ -6,8 +6,8 @@ namespace Morphosaur.Desktop.Lab;
 /// <summary>
 /// Runs the races of a balance run on long-lived worker processes: this same executable as `lab --worker`,
 /// each racing one race at a time, many races one after another, every race on a fresh engine runtime and
-/// save (see <see cref="LabWorkerLoop"/>). A worker is started when a race finds none idle, so there are
-/// never more than races run at once; one that dies is reported on its race and the next race gets a new one.
+/// save (see <see cref="LabWorkerLoop"/>). A worker is started when a race finds none idle, so there are never
+/// more workers than races running at once; one that dies is reported on its race and the next race gets a new one.
 /// </summary>
 public sealed class LabWorker : IDisposable
 {
