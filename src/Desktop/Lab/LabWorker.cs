@@ -14,6 +14,7 @@ public sealed class LabWorker : IDisposable
     private readonly Func<ProcessStartInfo> _start;
     private readonly ConcurrentBag<LabWorkerProcess> _idle = [];
     private int _started;
+    private long _processorTicks;
 
     /// <summary>Workers of this executable whose races keep their saves under <paramref name="scratch"/>.</summary>
     public LabWorker(string scratch)
@@ -26,6 +27,9 @@ public sealed class LabWorker : IDisposable
 
     /// <summary>Worker processes started so far (replacements of dead ones included).</summary>
     public int Started => _started;
+
+    /// <summary>Processor seconds of the workers closed so far, as they had used them when closed.</summary>
+    public double ProcessorSeconds => TimeSpan.FromTicks(Interlocked.Read(ref _processorTicks)).TotalSeconds;
 
     /// <summary>The race's result; a worker that crashed, answered nonsense or could not start gives a failure saying so.</summary>
     public async Task<LabResult> RunAsync(LabRace race, CancellationToken cancel)
@@ -47,14 +51,14 @@ public sealed class LabWorker : IDisposable
         }
         catch (OperationCanceledException)
         {
-            worker.Dispose();
+            Retire(worker);
             throw;
         }
 
         if (worker.Usable)
             _idle.Add(worker);
         else
-            worker.Dispose();
+            Retire(worker);
         return result;
     }
 
@@ -69,7 +73,7 @@ public sealed class LabWorker : IDisposable
         }
 
         foreach (LabWorkerProcess worker in workers)
-            worker.Dispose();
+            Retire(worker);
     }
 
     private LabWorkerProcess? TakeIdle()
@@ -79,10 +83,16 @@ public sealed class LabWorker : IDisposable
             // One that died while it waited has no race to answer for: it is just replaced.
             if (!worker.HasExited)
                 return worker;
-            worker.Dispose();
+            Retire(worker);
         }
 
         return null;
+    }
+
+    private void Retire(LabWorkerProcess worker)
+    {
+        worker.Dispose();
+        Interlocked.Add(ref _processorTicks, worker.ProcessorTime.Ticks);
     }
 
     private LabWorkerProcess StartWorker()

@@ -17,6 +17,7 @@ public sealed class LabWorkerProcess : IDisposable
     private readonly Task _errorsRead;
     private readonly object _gate = new();
     private string _lastError = "";
+    private bool _closed;
 
     private LabWorkerProcess(Process process)
     {
@@ -110,7 +111,19 @@ public sealed class LabWorkerProcess : IDisposable
     /// <summary>Tells the worker there are no more races: it finishes and exits.</summary>
     public void Close()
     {
+        if (_closed)
+            return;
+        _closed = true;
         Usable = false;
+        // Read while it still runs: an ended process has no processor time to read any more.
+        try
+        {
+            ProcessorTime = _process.TotalProcessorTime;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+        }
+
         try
         {
             _process.StandardInput.Close();
@@ -120,6 +133,9 @@ public sealed class LabWorkerProcess : IDisposable
             // It had already gone.
         }
     }
+
+    /// <summary>The processor time the worker had used when it was closed (zero for one that had died).</summary>
+    public TimeSpan ProcessorTime { get; private set; }
 
     /// <summary>Closes the worker and waits for it to exit; one that does not in time is killed.</summary>
     public void Dispose()
