@@ -28,9 +28,6 @@ public sealed class LabWorkerProcess : IDisposable
     /// <summary>False once the worker has died, failed a race or been stopped: it takes no more races.</summary>
     public bool Usable { get; private set; } = true;
 
-    /// <summary>The worker's process id.</summary>
-    public int Id => _process.Id;
-
     /// <summary>Starts a worker as <paramref name="start"/> says, its standard streams redirected.</summary>
     public static LabWorkerProcess Start(ProcessStartInfo start)
     {
