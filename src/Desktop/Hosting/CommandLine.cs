@@ -41,7 +41,7 @@ public static class CommandLine
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|race|startup|analytics|reload", "print benchmark figures", BenchCommand.Run) { Example = "bench race" },
+        new("bench", "engine|window|physics|race|startup|analytics|reload|lab", "print benchmark figures", BenchCommand.Run) { Example = "bench race" },
         new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json] [--report DIR]", "print what the analytics services received (--report: an HTML report in DIR)", OutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,
@@ -67,6 +67,7 @@ public static class CommandLine
                 ("--economy-races", "N", "races of the economy run, one player from a fresh save on a worker of its own (default 100; 0 skips it)"),
                 ("--jobs", "N", "worker processes at once (default one per core)"),
                 ("--out", "DIR", "the report's folder (default lab-report)"),
+                ("--worker", "DIR", "run as one of a balance run's workers: races read from standard input, their reports written to standard output, saves under DIR (lab starts its workers itself)"),
             ],
         },
     ];
