@@ -1,4 +1,5 @@
 using Morphosaur.Desktop.Fonts;
+using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Engine;
 using Morphosaur.Game.Scene;
@@ -9,26 +10,45 @@ namespace Morphosaur.Desktop.Rendering;
 /// <summary>One frame of the game: the 3D scene, then the UI on top.</summary>
 public sealed class GameRenderer : IFrameRenderer
 {
-    /// <summary>Loads the renderers and paints the forms' pictures named in <paramref name="dinoPictures"/> (the catalogue's picture names).</summary>
-    public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null)
+    // Pictures painted after each frame once the first is shown, until none wait: the splash screen lasts
+    // seconds, so every screen's pictures are ready long before it opens, and no frame pays for many at once.
+    private const int PicturesPerFrame = 2;
+
+    private readonly DinoModelLibrary _models;
+    private readonly DinoPictures _painter;
+    private bool _drawnOnce;
+
+    /// <summary>
+    /// Loads the renderers and registers the forms' pictures named in <paramref name="dinoPictures"/> (the catalogue's
+    /// picture names), painted when first drawn or in the frames after the first. <paramref name="models"/> are the
+    /// dinosaur models built beforehand (on a worker, while the window opened); null builds them here.
+    /// </summary>
+    public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null, DinoModelData? models = null)
     {
         Scene = new SceneRenderer();
-        Scene.Drawers.Add(new DinoVisualDrawer(Racers));
+        StartupStages.Mark("scene renderer");
+        _models = new DinoModelLibrary(models ?? DinoModelData.Build());
+        StartupStages.Mark("dinosaur models uploaded");
+        Scene.Drawers.Add(new DinoVisualDrawer(Racers, _models));
         Scene.Drawers.Add(new WindStreakDrawer());
+        StartupStages.Mark("scene drawers");
         UI = new UIRenderer(new FontAtlas(knownTexts)) { Racers = Racers };
+        StartupStages.Mark("font");
         Ads = new AdOverlayRenderer(UI.Font);
+        UI.Sprites.PaintLater = true;
+        _painter = new DinoPictures(_models);
         InterfacePictures.Register(UI.Sprites);
-        using var painter = new DinoPictures();
         EconomyPictures.Register(UI.Sprites);
         OfferPictures.Register(UI.Sprites);
         foreach ((int width, int height) in EconomyLook.RoundedSizes)
             UI.PressablePictures.Add(EconomyLook.RoundedName(width, height));
         if (dinoPictures is not null)
         {
-            painter.RegisterCatalogue(UI.Sprites, dinoPictures);
-            OfferPictures.RegisterDimorphodon(UI.Sprites, painter);
+            _painter.RegisterCatalogue(UI.Sprites, dinoPictures);
+            OfferPictures.RegisterDimorphodon(UI.Sprites, _painter);
         }
-        AdScreenPictures.Register(UI.Sprites, painter);
+        AdScreenPictures.Register(UI.Sprites, _painter);
+        StartupStages.Mark("pictures registered");
     }
 
     public SceneRenderer Scene { get; }
@@ -47,11 +67,17 @@ public sealed class GameRenderer : IFrameRenderer
             Scene.DrawAndEnd(runtime);
         UI.Draw(runtime);
         Ads.Draw(ServiceClock.Of(runtime).Display, width, height);
+        // Into the pictures, after everything of this frame is drawn; the first frame waits for nothing more.
+        if (_drawnOnce && UI.Sprites.WaitingCount > 0)
+            UI.Sprites.PaintWaiting(PicturesPerFrame);
+        _drawnOnce = true;
     }
 
     public void Dispose()
     {
         UI.Dispose();
+        _painter.Dispose();
         Scene.Dispose();
+        _models.Dispose();
     }
 }
