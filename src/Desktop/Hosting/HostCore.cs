@@ -62,7 +62,7 @@ public sealed class HostCore
     public int Run(IHostLoop loop, HostScene scene)
     {
         int exit = RunOn(loop, scene);
-        StartupStages.Mark("save, renderer and window closed");
+        StartupStages.Mark("window closed");
         StartupStages.Print(_launch.Errors);
         return exit;
     }
@@ -72,21 +72,33 @@ public sealed class HostCore
         using (loop)
         {
             // Opening the window takes a few hundred milliseconds on the main thread; the CPU work that needs
-            // no window runs meanwhile on the thread pool, and whatever is not done yet is waited for below.
+            // no window runs meanwhile on other threads (the sound, SQLite, a rehearsal of the first frame), and
+            // whatever is not done yet is waited for below.
             Task prepared = PrepareMeanwhile();
+            Task rehearsed = !loop.Headless && scene.RehearseFirstFrame ? FirstFrameRehearsal.Start(scene, _launch.Options) : Task.CompletedTask;
             StartupStages.Mark("work begun before the window");
             if (!loop.Open(_launch.Errors))
+            {
+                rehearsed.Wait();
                 return HostExit.NoWindow;
+            }
             StartupStages.Mark("window opened");
             prepared.Wait();
             StartupStages.Mark("waited for the work begun before the window");
-            using EngineRuntime runtime = Start(scene.Build, loop.Platform);
-            StartupStages.Mark("runtime created, save opened");
-            // The game's diagnostic log is a developer's tool; a player's run keeps it quiet.
-            Debugger.Enabled = _launch.Options.Verbose;
-            loop.Attach(runtime, Clips.Value);
-            StartupStages.Mark("renderer and sound attached");
-            return Loop(loop, scene, runtime);
+            rehearsed.Wait();
+            StartupStages.Mark("waited for the rehearsal");
+            int exit;
+            using (EngineRuntime runtime = Start(scene.Build, loop.Platform))
+            {
+                StartupStages.Mark("runtime created, save opened");
+                // The game's diagnostic log is a developer's tool; a player's run keeps it quiet.
+                Debugger.Enabled = _launch.Options.Verbose;
+                loop.Attach(runtime, Clips.Value);
+                StartupStages.Mark("renderer and sound attached");
+                exit = Loop(loop, scene, runtime);
+            }
+            StartupStages.Mark("runtime and save closed");
+            return exit;
         }
     }
 
@@ -143,6 +155,7 @@ public sealed class HostCore
         finally
         {
             runtime.NotifyQuit();
+            StartupStages.Mark("quit told");
         }
 
         if (report is not null && options.ReportPath is string path)

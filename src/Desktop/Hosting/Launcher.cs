@@ -1,5 +1,4 @@
 using Morphosaur.Desktop.Rendering;
-using Morphosaur.Desktop.Rendering.Dinos;
 using Morphosaur.Desktop.Replay;
 using Morphosaur.Engine;
 using Morphosaur.Engine.Content;
@@ -71,11 +70,11 @@ public static class Launcher
         StartupStages.Mark("save lock taken");
 
         HostScene scene = new GameScenes(options, content).Scene;
-        // The dinosaur models are built on a worker while the window opens; the renderer uploads them.
-        Task<DinoModelData>? models = options.Headless ? null : DinoModelData.BuildInBackground();
+        // The dinosaur models and the font are made on workers while the window opens; the renderer uploads them.
+        Task<GameRendererParts>? parts = options.Headless ? null : GameRendererParts.BuildInBackground();
         IHostLoop loop = options.Headless
             ? new HeadlessHost { Session = replay.Session }
-            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData, models: Built(models!))) { Session = replay.Session };
+            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData, parts: Built(parts!))) { Session = replay.Session };
         int exit = new HostCore(launch).Run(loop, scene);
         int replayExit = replay.Session?.Finish(launch) ?? HostExit.Ok;
         return exit != HostExit.Ok ? exit : replayExit;
@@ -104,11 +103,11 @@ public static class Launcher
     }
 
     // A worker's fault comes out as itself, as if the work had run here.
-    private static DinoModelData Built(Task<DinoModelData> models)
+    private static GameRendererParts Built(Task<GameRendererParts> parts)
     {
-        DinoModelData data = models.GetAwaiter().GetResult();
-        StartupStages.Mark("waited for the dinosaur models");
-        return data;
+        GameRendererParts built = parts.GetAwaiter().GetResult();
+        StartupStages.Mark("waited for the renderer's parts");
+        return built;
     }
 
     private static int Refuse(TextWriter errors, string message)

@@ -20,19 +20,22 @@ public sealed class GameRenderer : IFrameRenderer
 
     /// <summary>
     /// Loads the renderers and registers the forms' pictures named in <paramref name="dinoPictures"/> (the catalogue's
-    /// picture names), painted when first drawn or in the frames after the first. <paramref name="models"/> are the
-    /// dinosaur models built beforehand (on a worker, while the window opened); null builds them here.
+    /// picture names), painted when first drawn or in the frames after the first. <paramref name="parts"/> are the
+    /// models and font made beforehand (on workers, while the window opened); null makes them here.
     /// </summary>
-    public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null, DinoModelData? models = null)
+    public GameRenderer(IEnumerable<DinoSpritesData>? dinoPictures = null, IEnumerable<string>? knownTexts = null, GameRendererParts? parts = null)
     {
+        parts ??= GameRendererParts.Build();
         Scene = new SceneRenderer();
         StartupStages.Mark("scene renderer");
-        _models = new DinoModelLibrary(models ?? DinoModelData.Build());
+        _models = new DinoModelLibrary(parts.Models);
         StartupStages.Mark("dinosaur models uploaded");
         Scene.Drawers.Add(new DinoVisualDrawer(Racers, _models));
         Scene.Drawers.Add(new WindStreakDrawer());
         StartupStages.Mark("scene drawers");
-        UI = new UIRenderer(new FontAtlas(knownTexts)) { Racers = Racers };
+        foreach (string text in knownTexts ?? [])
+            parts.Font.Require(text);
+        UI = new UIRenderer(parts.Font) { Racers = Racers };
         StartupStages.Mark("font");
         Ads = new AdOverlayRenderer(UI.Font);
         UI.Sprites.PaintLater = true;

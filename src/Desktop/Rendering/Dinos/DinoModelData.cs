@@ -44,15 +44,6 @@ public sealed class DinoModelData
         return data;
     }
 
-    /// <summary>Builds every form's model on a worker thread.</summary>
-    public static Task<DinoModelData> BuildInBackground() => Task.Run(static () =>
-    {
-        double began = Hosting.StartupStages.Now;
-        DinoModelData data = Build();
-        Hosting.StartupStages.Mark("dinosaur models built", began);
-        return data;
-    });
-
     /// <summary>The main body colour of a form.</summary>
     public Color SkinOf(DinoType type) => _skins[(int)type];
 

@@ -26,10 +26,12 @@ public sealed class DinoPictures : IDisposable
     private static readonly RlColor SilhouetteTint = new(24, 26, 38, 255);
     private static readonly RlColor CardColour = new(255, 248, 225, 255);
 
-    private readonly LitShader _shader = new();
     private readonly DinoModelLibrary _library;
     private readonly bool _ownsLibrary;
     private readonly DinoModelDrawer _drawer;
+
+    // Made with the first picture: a painter whose pictures are painted later costs nothing until then.
+    private LitShader? _shader;
 
     /// <summary>A painter drawing with <paramref name="library"/> (left to its owner), or with a set of models of its own when null.</summary>
     public DinoPictures(DinoModelLibrary? library = null)
@@ -74,7 +76,7 @@ public sealed class DinoPictures : IDisposable
     {
         if (_ownsLibrary)
             _library.Dispose();
-        _shader.Dispose();
+        _shader?.Dispose();
     }
 
     private static void PaintCard()
@@ -124,6 +126,7 @@ public sealed class DinoPictures : IDisposable
 
     private void DrawModel(Camera3D camera, in DinoLook look, RlColor tint)
     {
+        _shader ??= new LitShader();
         Raylib.BeginMode3D(camera);
         _shader.SetFrame(
             Handedness.ToRaylib(Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f))),
