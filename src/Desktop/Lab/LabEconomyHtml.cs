@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Net;
 using System.Text;
+using static Morphosaur.Desktop.Lab.ReportHtml;
 
 namespace Morphosaur.Desktop.Lab;
 
@@ -65,9 +65,4 @@ public static class LabEconomyHtml
 
         html.Append("</table>\n");
     }
-
-    private static void Image(StringBuilder html, byte[] png) =>
-        html.Append("<p><img alt=\"plot\" src=\"data:image/png;base64,").Append(Convert.ToBase64String(png)).Append("\"></p>\n");
-
-    private static string Fmt(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -62,9 +62,8 @@ public static class WinPanelView
         UIImage dial = Dial(out UIRect pointer);
         card.Children.Add(dial.At(690f));
 
-        UIButton video = EconomyLook.RoundedButton("ClaimMultipliedButton", "", UITheme.Video, 680, 170, () => { }).At(1210f);
-        video.Children.Add(new UIImage("VideoIcon") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(40f, 0f), Sprite = EconomyLook.Video, RaycastTarget = false });
-        video.Children.Add(new UIText("MultipliedText", "0") { Anchor = UIAnchor.Center, Size = new Vector2(340f, 150f), Position = new Vector2(10f, 0f), FontSize = UITheme.TitleSize, Color = Color.White, Bold = true }.Keep(out UIText multipliedText));
+        UIButton video = EconomyLook.IconButton("ClaimMultipliedButton", UITheme.Video, 680, 170, "VideoIcon", EconomyLook.Video, 96f, 40f).At(1210f);
+        video.Children.Add(EconomyLook.ButtonText("MultipliedText", "0", UIAnchor.Center, new Vector2(340f, 150f), 10f, UITheme.TitleSize).Keep(out UIText multipliedText));
         video.Children.Add(new UIImage("MultipliedGold") { Anchor = UIAnchor.Right, Size = new Vector2(104f, 104f), Position = new Vector2(-44f, 0f), Sprite = UITheme.Coin, RaycastTarget = false }.Keep(out UIImage multipliedGold));
         card.Children.Add(video);
 
