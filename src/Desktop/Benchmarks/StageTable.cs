@@ -32,11 +32,12 @@ internal sealed class StageTable
     /// <summary>One line per stage, in the order they end: median end, median length, thread, name.</summary>
     public void Write(TextWriter output)
     {
-        var rows = new List<(double At, double Took, string Thread, string Name)>();
+        var rows = new List<(double At, int Seen, double Took, string Thread, string Name)>();
         foreach ((string key, var stage) in _stages)
-            rows.Add((Median(stage.At), Median(stage.Took), stage.Thread, key[(key.IndexOf('\t') + 1)..]));
-        rows.Sort(static (a, b) => a.At.CompareTo(b.At));
-        foreach ((double at, double took, string thread, string name) in rows)
+            rows.Add((Median(stage.At), rows.Count, Median(stage.Took), stage.Thread, key[(key.IndexOf('\t') + 1)..]));
+        // Stages that end together keep the order the runs noted them in.
+        rows.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Seen.CompareTo(b.Seen));
+        foreach ((double at, _, double took, string thread, string name) in rows)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {at,7:0} {took,7:0}  {thread,-6}  {name}"));
     }
 

@@ -6,9 +6,10 @@ namespace Morphosaur.Desktop.Hosting;
 
 /// <summary>
 /// A stopwatch trace of the start of the process, for finding what start-up spends its time on: each stage
-/// notes when it ended (and on which thread), and the trace is printed to standard error when the run ends. Off unless the environment variable <see cref="Variable"/> is "1" (<c>bench startup</c> sets it for
-/// the runs it times); off, a mark costs one read of a flag. It belongs to the process, not to a run: the
-/// window opens once per process.
+/// notes when it ended (and on which thread), and the trace is printed to standard error when the run ends.
+/// Off unless the environment variable <see cref="Variable"/> is "1" (<c>bench startup</c> sets it for the runs
+/// it times); off, a mark costs one read of a flag. It belongs to the process, not to a run: the window opens
+/// once per process.
 /// </summary>
 public static class StartupStages
 {
@@ -81,6 +82,8 @@ public static class StartupStages
         Line(text, "process start to Main", Math.Max(0, before), Math.Max(0, before), true);
         foreach ((string stage, double at, double took, bool main) in Marks)
             Line(text, stage, before + at, took, main);
+        // Collections stop every thread that runs managed code, whichever thread allocated.
+        Line(text, $"garbage collections so far: {GC.CollectionCount(0)} (gen 1: {GC.CollectionCount(1)}, gen 2: {GC.CollectionCount(2)}), all threads paused", before + Watch.Elapsed.TotalMilliseconds, GC.GetTotalPauseDuration().TotalMilliseconds, true);
         return text.ToString();
     }
 
