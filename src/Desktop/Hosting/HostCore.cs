@@ -144,6 +144,8 @@ public sealed class HostCore
                     exit = HostExit.OutputNotWritten;
                 if (frames == 1)
                     StartupStages.Mark("first frame drawn");
+                else if (frames == 2)
+                    StartupStages.Mark("second frame run and drawn");
                 if (last)
                     break;
             }

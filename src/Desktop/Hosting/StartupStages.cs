@@ -82,8 +82,12 @@ public static class StartupStages
         Line(text, "process start to Main", Math.Max(0, before), Math.Max(0, before), true);
         foreach ((string stage, double at, double took, bool main) in Marks)
             Line(text, stage, before + at, took, main);
-        // Collections stop every thread that runs managed code, whichever thread allocated.
-        Line(text, $"garbage collections so far: {GC.CollectionCount(0)} (gen 1: {GC.CollectionCount(1)}, gen 2: {GC.CollectionCount(2)}), all threads paused", before + Watch.Elapsed.TotalMilliseconds, GC.GetTotalPauseDuration().TotalMilliseconds, true);
+        // Collections stop every thread that runs managed code, whichever thread allocated: their pauses so far,
+        // then how many there were in the second column (the names stay the same from run to run).
+        double now = before + Watch.Elapsed.TotalMilliseconds;
+        Line(text, "garbage collections: all threads paused", now, GC.GetTotalPauseDuration().TotalMilliseconds, true);
+        Line(text, "garbage collections: how many (not ms)", now, GC.CollectionCount(0), true);
+        Line(text, "garbage collections: how many of gen 2 (not ms)", now, GC.CollectionCount(2), true);
         return text.ToString();
     }
 

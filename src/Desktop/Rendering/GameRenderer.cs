@@ -10,9 +10,10 @@ namespace Morphosaur.Desktop.Rendering;
 /// <summary>One frame of the game: the 3D scene, then the UI on top.</summary>
 public sealed class GameRenderer : IFrameRenderer
 {
-    // Pictures painted after each frame once the first is shown, until none wait: the splash screen lasts
-    // seconds, so every screen's pictures are ready long before it opens, and no frame pays for many at once.
-    private const int PicturesPerFrame = 2;
+    // Pictures painted after each frame once the first is shown, until none wait: one a frame (a form's
+    // picture costs a few milliseconds on a software rasteriser) readies all of them in about a second of the
+    // splash screen, long before the screens that show them open, and no frame pays for many at once.
+    private const int PicturesPerFrame = 1;
 
     private readonly DinoModelLibrary _models;
     private readonly DinoPictures _painter;
@@ -39,7 +40,7 @@ public sealed class GameRenderer : IFrameRenderer
         StartupStages.Mark("font");
         Ads = new AdOverlayRenderer(UI.Font);
         UI.Sprites.PaintLater = true;
-        _painter = new DinoPictures(_models);
+        _painter = new DinoPictures(_models, Scene.Shader);
         InterfacePictures.Register(UI.Sprites);
         EconomyPictures.Register(UI.Sprites);
         OfferPictures.Register(UI.Sprites);

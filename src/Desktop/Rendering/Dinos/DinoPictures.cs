@@ -29,16 +29,22 @@ public sealed class DinoPictures : IDisposable
     private readonly DinoModelLibrary _library;
     private readonly bool _ownsLibrary;
     private readonly DinoModelDrawer _drawer;
+    private readonly bool _ownsShader;
 
-    // Made with the first picture: a painter whose pictures are painted later costs nothing until then.
+    // Made with the first picture when not given: a painter whose pictures are painted later costs nothing until then.
     private LitShader? _shader;
 
-    /// <summary>A painter drawing with <paramref name="library"/> (left to its owner), or with a set of models of its own when null.</summary>
-    public DinoPictures(DinoModelLibrary? library = null)
+    /// <summary>
+    /// A painter drawing with <paramref name="library"/> and <paramref name="shader"/> (both left to their owner; it
+    /// sets the shader's light for each picture), or with models and a shader of its own where they are null.
+    /// </summary>
+    public DinoPictures(DinoModelLibrary? library = null, LitShader? shader = null)
     {
         _ownsLibrary = library is null;
         _library = library ?? new DinoModelLibrary();
         _drawer = new DinoModelDrawer(_library);
+        _ownsShader = shader is null;
+        _shader = shader;
     }
 
     /// <summary>
@@ -61,10 +67,13 @@ public sealed class DinoPictures : IDisposable
     /// <summary>Every form's four catalogue pictures: icon, unlock picture and its silhouette, upgrade card.</summary>
     public void RegisterCatalogue(SpriteRegistry sprites, IEnumerable<DinoSpritesData> rows)
     {
+        // The icons first: the form buttons show them as soon as a race starts, so a registry that paints later
+        // gets to them first.
+        foreach (DinoSpritesData row in rows)
+            Register(sprites, row.iconSprite, IconSize, IconSize, CatalogueLook(row) with { Eyes = DinoEyeballType.Big });
         foreach (DinoSpritesData row in rows)
         {
-            var look = new DinoLook(row.dinoType, DinoAnimType.Idle, 0f, 0f, DinoEyeballType.Simple, Matrix4x4.Identity);
-            Register(sprites, row.iconSprite, IconSize, IconSize, look with { Eyes = DinoEyeballType.Big });
+            DinoLook look = CatalogueLook(row);
             // The unlock picture fills over its silhouette, so the two share their framing exactly.
             Register(sprites, row.progImage, ProgressionSize, ProgressionSize, look);
             Register(sprites, row.progSilhouette, ProgressionSize, ProgressionSize, look, DinoPictureStyle.Silhouette);
@@ -72,11 +81,15 @@ public sealed class DinoPictures : IDisposable
         }
     }
 
+    private static DinoLook CatalogueLook(DinoSpritesData row) =>
+        new(row.dinoType, DinoAnimType.Idle, 0f, 0f, DinoEyeballType.Simple, Matrix4x4.Identity);
+
     public void Dispose()
     {
         if (_ownsLibrary)
             _library.Dispose();
-        _shader?.Dispose();
+        if (_ownsShader)
+            _shader?.Dispose();
     }
 
     private static void PaintCard()
@@ -128,6 +141,7 @@ public sealed class DinoPictures : IDisposable
     {
         _shader ??= new LitShader();
         Raylib.BeginMode3D(camera);
+        _shader.SetRim(0f);
         _shader.SetFrame(
             Handedness.ToRaylib(Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f))),
             new Vector3(0.95f, 0.92f, 0.85f),
