@@ -29,6 +29,9 @@ public sealed class HostCore
 
     public HostCore(Launch launch) => _launch = launch;
 
+    /// <summary>The report of the last run, kept for a caller in the same process (a balance run's worker); null before one.</summary>
+    public RunReport? Report { get; private set; }
+
     /// <summary>
     /// A runtime on the options' save folder and seed whose log goes to the launch's writers (or nowhere when
     /// <paramref name="quiet"/>), with every sound clip's length known, so sources play the right time even
@@ -152,7 +155,7 @@ public sealed class HostCore
             wall.Stop();
             StartupStages.Mark("frames after the first");
             if (options.ReportPath is not null || race is not null || races is not null)
-                report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds, scene.AddToReport);
+                report = Report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds, scene.AddToReport);
         }
         finally
         {

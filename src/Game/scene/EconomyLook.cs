@@ -41,7 +41,6 @@ public static class EconomyLook
         (480, 130),  // plain claim and decline
         (290, 96),   // card buttons
         (420, 120),  // reward pill
-        (300, 110),  // gold pill
         (220, 64),   // card level ribbon
     ];
 

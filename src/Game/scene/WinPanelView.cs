@@ -71,7 +71,7 @@ public static class WinPanelView
         plain.LabelSize = UITheme.BodySize;
         card.Children.Add(plain);
 
-        UIImage goldPill = GoldPill(out UIImage counterCoin, out UIText goldText);
+        UIImage goldPill = GoldCounter.Build(out UIImage counterCoin, out UIText goldText);
         var pool = new UIRect("CoinPool") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero };
         var start = new UIRect("CurrencyStartingPoint") { Anchor = UIAnchor.Center, Size = new Vector2(10f, 10f) };
         var panel = new UIPanel("WinPanel", PanelType.Win)
@@ -162,22 +162,6 @@ public static class WinPanelView
         dial.Children.Add(pointer);
         return dial;
     }
-
-    /// <summary>The gold counter in the top-right corner, where the main menu shows it.</summary>
-    private static UIImage GoldPill(out UIImage coin, out UIText amount) => new UIImage("GoldPill")
-    {
-        Anchor = UIAnchor.TopRight,
-        Size = new Vector2(300f, 110f),
-        Position = new Vector2(-40f, -80f),
-        Sprite = EconomyLook.Rounded(300, 110),
-        Color = UITheme.Shade,
-        RaycastTarget = false,
-        Children =
-        {
-            new UIImage("Coin") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(8f, 0f), Sprite = UITheme.Coin, RaycastTarget = false }.Keep(out coin),
-            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleCenter }.Keep(out amount),
-        },
-    };
 
     private static UIImage Coin() => new("Coin")
     {
