@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Net;
 using System.Text;
+using static Morphosaur.Desktop.Lab.ReportHtml;
 
 namespace Morphosaur.Desktop.Lab;
 
@@ -55,7 +55,7 @@ public static class LabEconomyHtml
             .Append("<th>gold before</th><th>gold after</th><th>revived</th><th>upgrades</th><th>upgrades so far</th><th>unlocks</th><th>rewarded</th><th>interstitial</th></tr>\n");
         foreach (LabEconomyRace r in races)
         {
-            html.Append(Fmt($"<tr><td>{r.Race}</td><td>{r.UserLevel}</td><td>{r.LevelIndex}</td><td>{r.Result}</td><td>{(r.Place > 0 ? r.Place.ToString(CultureInfo.InvariantCulture) : "")}</td><td>{r.Reward} ×{r.Multiplier}</td>"))
+            html.Append(Fmt($"<tr><td>{r.Race}</td><td>{r.UserLevel}</td><td>{r.LevelIndex}</td><td>{r.Result}</td><td>{(r.Place > 0 ? r.Place : (int?)null)}</td><td>{r.Reward} ×{r.Multiplier}</td>"))
                 .Append(Fmt($"<td>{r.GoldBefore}</td><td>{r.GoldAfter}</td><td>{(r.Revived ? "yes" : "")}</td><td>"))
                 .Append(WebUtility.HtmlEncode(string.Join(", ", r.Upgrades)))
                 .Append(Fmt($"</td><td>{r.UpgradesSoFar}</td><td>"))
@@ -65,9 +65,4 @@ public static class LabEconomyHtml
 
         html.Append("</table>\n");
     }
-
-    private static void Image(StringBuilder html, byte[] png) =>
-        html.Append("<p><img alt=\"plot\" src=\"data:image/png;base64,").Append(Convert.ToBase64String(png)).Append("\"></p>\n");
-
-    private static string Fmt(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

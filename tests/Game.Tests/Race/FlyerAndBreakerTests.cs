@@ -140,6 +140,32 @@ public class FlyerAndBreakerTests
         Assert.True(rock == null);
     }
 
+    [Fact]
+    public void The_pieces_join_the_physics_only_when_the_rock_flies_apart_and_the_break_adds_no_component()
+    {
+        using var race = new RaceFixture(RaceFixture.Level([DinoType.Struthiomimus, DinoType.Styracosaurus], PlatformType.Rock), aiRacers: 0);
+        Breakable rock = EngineObject.FindObjectsOfType<Breakable>()[0];
+        Transform pieces = rock.piecesContainer!.Transform;
+        int components = 0;
+        for (int i = 0; i < pieces.ChildCount; i++)
+            components += pieces.GetChild(i).GameObject.GetComponents<Component>().Count;
+        int bodies = EngineRuntime.Current.Physics.BodyCount;
+
+        rock.Break(2f, 0f, 0.1f, null, isPlayer: false);
+        race.StepSeconds(0.05f);
+        Assert.Equal(bodies, EngineRuntime.Current.Physics.BodyCount);
+        race.StepUntil(() => rock.broken, 30);
+
+        Assert.Equal(bodies + pieces.ChildCount, EngineRuntime.Current.Physics.BodyCount);
+        int after = 0;
+        for (int i = 0; i < pieces.ChildCount; i++)
+        {
+            after += pieces.GetChild(i).GameObject.GetComponents<Component>().Count;
+            Assert.True(pieces.GetChild(i).GetComponent<Rigidbody>()!.Enabled);
+        }
+        Assert.Equal(components, after);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,16 +1,15 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Morphosaur.Desktop.Rendering.Dinos;
 
 /// <summary>
-/// Every form's part meshes and all seven eye shapes, built and uploaded once when created (needs an open
-/// window); draw them with a <see cref="DinoModelDrawer"/>.
+/// Every form's part meshes and all seven eye shapes on the GPU, uploaded once from a <see cref="DinoModelData"/>
+/// when created (needs an open window); draw them with a <see cref="DinoModelDrawer"/>.
 /// </summary>
 public sealed class DinoModelLibrary : IDisposable
 {
-    private const int FormCount = 7;
-    private const int EyeShapeCount = 7;
+    private const int FormCount = DinoModelData.FormCount;
+    private const int EyeShapeCount = DinoModelData.EyeShapeCount;
 
     private readonly Mesh[] _parts = new Mesh[FormCount * DinoBodyModel.BodyPartCount];
     private readonly bool[] _hasPart = new bool[FormCount * DinoBodyModel.BodyPartCount];
@@ -20,22 +19,31 @@ public sealed class DinoModelLibrary : IDisposable
     private readonly Engine.Bounds[] _head = new Engine.Bounds[FormCount];
     private bool _disposed;
 
+    /// <summary>Builds every form's model and uploads it, all on this thread.</summary>
     public DinoModelLibrary()
+        : this(DinoModelData.Build())
     {
+    }
+
+    /// <summary>Uploads models built beforehand (on any thread); refused before the window is open.</summary>
+    public DinoModelLibrary(DinoModelData data)
+    {
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The dinosaur models are uploaded into an open window; open one first.");
+        Data = data;
         for (int form = 0; form < FormCount; form++)
         {
-            DinoBodyModel model = DinoBodyModel.Build((DinoType)form);
-            _skins[form] = model.Skin;
+            var type = (DinoType)form;
+            _skins[form] = data.SkinOf(type);
             for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
             {
-                Engine.Mesh? data = model.Part((DinoPart)part);
-                if (data is not null)
+                if (data.Part(type, (DinoPart)part) is Engine.Mesh mesh)
                 {
                     if (part == (int)DinoPart.Body)
-                        _body[form] = data.Bounds;
+                        _body[form] = mesh.Bounds;
                     else if (part == (int)DinoPart.Head)
-                        _head[form] = data.Bounds;
-                    _parts[form * DinoBodyModel.BodyPartCount + part] = MeshUploader.Upload(data);
+                        _head[form] = mesh.Bounds;
+                    _parts[form * DinoBodyModel.BodyPartCount + part] = MeshUploader.Upload(mesh);
                     _hasPart[form * DinoBodyModel.BodyPartCount + part] = true;
                 }
             }
@@ -43,15 +51,15 @@ public sealed class DinoModelLibrary : IDisposable
             for (int shape = 0; shape < EyeShapeCount; shape++)
             {
                 for (int side = 0; side < 2; side++)
-                {
-                    _eyes[EyeIndex((DinoType)form, (DinoEyeballType)shape, side == 1)] =
-                        MeshUploader.Upload(DinoEyeMesh.Build((DinoEyeballType)shape, model.Skin, side == 1));
-                }
+                    _eyes[EyeIndex(type, (DinoEyeballType)shape, side == 1)] = MeshUploader.Upload(data.Eye(type, (DinoEyeballType)shape, side == 1));
             }
         }
 
-        Trail = MeshUploader.Upload(WingTrailShape());
+        Trail = MeshUploader.Upload(data.Trail);
     }
+
+    /// <summary>The geometry the GPU copies were made from, in game space (for framing a picture without drawing it).</summary>
+    public DinoModelData Data { get; }
 
     /// <summary>The streak drawn behind a wing tip, reaching back along −Z from the origin.</summary>
     internal Mesh Trail { get; }
@@ -101,14 +109,4 @@ public sealed class DinoModelLibrary : IDisposable
 
     private static int EyeIndex(DinoType type, DinoEyeballType shape, bool right) =>
         ((int)type * EyeShapeCount + (int)shape) * 2 + (right ? 1 : 0);
-
-    private static Engine.Mesh WingTrailShape()
-    {
-        ReadOnlySpan<Vector2> streak = [new(-0.1f, 0.02f), new(0.1f, 0.02f), new(0.04f, -0.9f), new(0f, -1.8f), new(-0.04f, -0.9f)];
-        Engine.Mesh flat = SlabShape.Build(streak, 0.015f, Color.White);
-        var trail = new PartBuilder();
-        trail.Add(flat, Matrix4x4.Identity);
-        trail.Add(flat, Matrix4x4.CreateRotationZ(MathF.PI / 2f));
-        return trail.Build();
-    }
 }

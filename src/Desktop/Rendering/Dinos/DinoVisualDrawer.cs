@@ -16,7 +16,8 @@ public sealed class DinoVisualDrawer : IVisualDrawer
     private const float DustSeconds = 1.6f;
     private const int DustPuffs = 9;
 
-    private readonly DinoModelLibrary _models = new();
+    private readonly DinoModelLibrary _models;
+    private readonly bool _ownsModels;
     private readonly DinoModelDrawer _drawer;
     private readonly RacerMarks _marks;
     private readonly Raylib_cs.Mesh _saddle;
@@ -26,8 +27,12 @@ public sealed class DinoVisualDrawer : IVisualDrawer
     private DinoLook _watchedLook;
     private Vector3 _watchedHead;
 
-    public DinoVisualDrawer(RacerMarks? marks = null)
+    /// <param name="marks">Where each racer was drawn this frame, for the name labels.</param>
+    /// <param name="models">The uploaded models to draw with, left to their owner; null builds and owns a set.</param>
+    public DinoVisualDrawer(RacerMarks? marks = null, DinoModelLibrary? models = null)
     {
+        _ownsModels = models is null;
+        _models = models ?? new DinoModelLibrary();
         _drawer = new DinoModelDrawer(_models);
         _marks = marks ?? new RacerMarks();
         _saddle = MeshUploader.Upload(Meshes.Sphere(0.5f, 12, 6, Engine.Color.White, "Saddle"));
@@ -131,7 +136,8 @@ public sealed class DinoVisualDrawer : IVisualDrawer
 
     public void Dispose()
     {
-        _models.Dispose();
+        if (_ownsModels)
+            _models.Dispose();
         Raylib.UnloadMesh(_saddle);
         Raylib.UnloadMesh(_ring);
         Raylib.UnloadMesh(_arrow);
