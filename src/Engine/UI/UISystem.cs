@@ -1,8 +1,9 @@
 namespace Morphosaur.Engine;
 
 /// <summary>
-/// The UI's frame work: before Update it hit-tests the pointer, moves hover, press and selection, clicks
-/// buttons, feeds typed text to the focused input field and fades the tints. Hosts read the draw list.
+/// The UI's frame work: before Update it hit-tests the pointer (only when it moved or was pressed or
+/// released), moves hover, press and selection, clicks buttons, feeds typed text to the focused input
+/// field and fades the tints. Hosts read the draw list.
 /// </summary>
 public sealed partial class UISystem : EngineSystem
 {
@@ -13,6 +14,10 @@ public sealed partial class UISystem : EngineSystem
     private Selectable? _selected;
     private Selectable? _pressed;
     private Selectable? _hovered;
+
+    // Where the pointer was last hit-tested. A pointer that stays still with no press or release has
+    // nothing new to tell the UI, so the tree walk is skipped until it moves (NaN: test on the next frame).
+    private Vector2 _testedAt = new(float.NaN, float.NaN);
 
     internal UISystem(EngineRuntime runtime) => _runtime = runtime;
 
@@ -56,7 +61,30 @@ public sealed partial class UISystem : EngineSystem
     public override void BeforeUpdate()
     {
         InputState input = _runtime.Input;
-        Graphic? hit = Raycast(input.PointerPosition);
+        Vector2 at = input.PointerPosition;
+        if (input.PointerDown || input.PointerUp || at.X != _testedAt.X || at.Y != _testedAt.Y)
+            HitTest(input, at);
+        if (_selected is not null && _selected.IsActiveAndEnabled)
+            _selected.OnSelectedFrame(input);
+
+        float dt = _runtime.Clock.UnscaledDeltaTime;
+        for (int i = 0; i < _selectables.Count; i++)
+            _selectables[i].UpdateVisual(dt);
+    }
+
+    public override void OnSceneUnloaded()
+    {
+        _pressed = null;
+        _hovered = null;
+        _selected = null;
+        _testedAt = new Vector2(float.NaN, float.NaN);
+    }
+
+    /// <summary>Finds what is under the pointer, moves the hover there and delivers this frame's press and release.</summary>
+    private void HitTest(InputState input, Vector2 at)
+    {
+        _testedAt = at;
+        Graphic? hit = Raycast(at);
         IsPointerOverUI = hit is not null;
         Selectable? under = HandlerOf(hit);
         if (!ReferenceEquals(_hovered, under))
@@ -71,19 +99,6 @@ public sealed partial class UISystem : EngineSystem
             Press(under);
         if (input.PointerUp)
             Release(under);
-        if (_selected is not null && _selected.IsActiveAndEnabled)
-            _selected.OnSelectedFrame(input);
-
-        float dt = _runtime.Clock.UnscaledDeltaTime;
-        for (int i = 0; i < _selectables.Count; i++)
-            _selectables[i].UpdateVisual(dt);
-    }
-
-    public override void OnSceneUnloaded()
-    {
-        _pressed = null;
-        _hovered = null;
-        _selected = null;
     }
 
     private void Press(Selectable? under)

@@ -64,6 +64,40 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_button_under_a_pointer_that_stays_still_gets_its_click()
+    {
+        _s.Input.MovePointer(_s.Screen(OnButton));
+        _s.T.Step(30);
+        Assert.Equal(SelectionState.Highlighted, _button.CurrentState);
+
+        _s.Input.PressPointer(_s.Screen(OnButton));
+        _s.T.Step();
+        _s.T.Step(30);
+        Assert.Equal(SelectionState.Pressed, _button.CurrentState);
+        _s.Input.ReleasePointer(_s.Screen(OnButton));
+        _s.T.Step();
+
+        Assert.Single(_clicks);
+    }
+
+    [Fact]
+    public void A_button_that_opens_under_a_pointer_parked_on_it_gets_the_next_tap()
+    {
+        var later = new List<string>();
+        Button opened = _s.Button("Opened", null, Elsewhere, new Vector2(300f, 120f), later);
+        opened.GameObject.SetActive(false);
+        _s.Input.MovePointer(_s.Screen(Elsewhere));
+        _s.T.Step(30);
+
+        opened.GameObject.SetActive(true);
+        _s.T.Step(5);
+        _s.Tap(Elsewhere);
+
+        Assert.Single(later);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
     public void A_non_interactable_button_ignores_taps_and_still_blocks_them()
     {
         _s.Button("Below", null, Vector2.Zero, new Vector2(300f, 120f), _clicks).Transform.SetAsFirstSibling();
