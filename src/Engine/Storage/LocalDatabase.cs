@@ -24,6 +24,7 @@ public sealed partial class LocalDatabase : IDisposable
     private readonly SqliteCommand _commit;
     private readonly List<SqliteCommand> _prepared = new();
     private readonly List<KeyQuery> _keyQueries = new();
+    private readonly List<RowWrite> _rowWrites = new();
     private bool _failing;
     private int _failuresSinceReported;
     private bool _disposed;
@@ -77,6 +78,17 @@ public sealed partial class LocalDatabase : IDisposable
         var query = new KeyQuery(this, _connection.Handle!, sql);
         _keyQueries.Add(query);
         return query;
+    }
+
+    /// <summary>
+    /// A prepared statement that writes without allocating (see <see cref="RowWrite"/>); the database disposes
+    /// it. Throws <see cref="InvalidOperationException"/> when the text is not valid SQL for this file.
+    /// </summary>
+    public RowWrite PrepareWrite(string sql)
+    {
+        var write = new RowWrite(this, _connection.Handle!, sql);
+        _rowWrites.Add(write);
+        return write;
     }
 
     /// <summary>
@@ -169,6 +181,8 @@ public sealed partial class LocalDatabase : IDisposable
         _disposed = true;
         foreach (KeyQuery query in _keyQueries)
             query.Dispose();
+        foreach (RowWrite write in _rowWrites)
+            write.Dispose();
         foreach (SqliteCommand command in _prepared)
             command.Dispose();
         _connection.Dispose();

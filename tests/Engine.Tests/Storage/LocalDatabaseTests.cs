@@ -38,6 +38,37 @@ public sealed class LocalDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void A_row_write_stores_texts_exactly_and_reports_a_refused_row_once()
+    {
+        const string name = "关卡 \"3\"\u0000end";
+        using (LocalDatabase database = LocalDatabase.Open(EventsPath, "analytics file", [Events], _folder.Log))
+        {
+            RowWrite insert = database.PrepareWrite("INSERT INTO events (name, frame) VALUES ($name, $frame)");
+            insert.Bind(0, name);
+            insert.Bind(1, 7L);
+            Assert.True(insert.Run("write", "events"));
+
+            // The bindings went with the last run: the name is now NULL, which the table refuses.
+            insert.Bind(1, 8L);
+            Assert.False(insert.Run("write", "events"));
+            Assert.False(insert.Run("write", "events"));
+        }
+
+        using var reader = new SqliteConnection($"Data Source={EventsPath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using SqliteCommand read = reader.CreateCommand();
+        read.CommandText = "SELECT CAST(name AS BLOB), typeof(name), frame FROM events";
+        using SqliteDataReader row = read.ExecuteReader();
+        Assert.True(row.Read());
+        Assert.Equal(name, System.Text.Encoding.UTF8.GetString((byte[])row.GetValue(0)));
+        Assert.Equal("text", row.GetString(1));
+        Assert.Equal(7L, row.GetInt64(2));
+        Assert.False(row.Read());
+        string warning = Assert.Single(_folder.Warnings(), w => w.StartsWith("Could not write", StringComparison.Ordinal));
+        Assert.Contains("NOT NULL", warning);
+    }
+
+    [Fact]
     public void A_damaged_second_file_is_rebuilt_with_its_own_rows()
     {
         using (LocalDatabase database = LocalDatabase.Open(EventsPath, "analytics file", [Events], _folder.Log))

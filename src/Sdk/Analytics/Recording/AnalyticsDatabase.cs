@@ -30,31 +30,26 @@ public sealed class AnalyticsDatabase : IDisposable
             + "kind TEXT NOT NULL, name TEXT NOT NULL, reason TEXT NOT NULL"),
     ];
 
-    private static readonly SqliteType[] ColumnTypes =
-        [SqliteType.Integer, SqliteType.Real, SqliteType.Text, SqliteType.Text, SqliteType.Text, SqliteType.Text];
-
     private static readonly string[] ServiceNames = Enum.GetNames<AnalyticsService>();
     private static readonly string[] KindNames = Enum.GetNames<DeliveryKind>();
 
     private readonly LocalDatabase _database;
-    private readonly SqliteCommand?[] _eventInserts = new SqliteCommand?[MaxRowsPerStatement];
-    private readonly SqliteCommand?[] _dropInserts = new SqliteCommand?[MaxRowsPerStatement];
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
+    private readonly RowWrite?[] _eventInserts = new RowWrite?[MaxRowsPerStatement];
+    private readonly RowWrite?[] _dropInserts = new RowWrite?[MaxRowsPerStatement];
+    private readonly RowWrite _begin;
+    private readonly RowWrite _commit;
+    private readonly RowWrite _rollback;
     private readonly List<Pending> _pending = new();
-    private readonly object _session;
     private bool _disposed;
 
     private AnalyticsDatabase(LocalDatabase database, long session)
     {
         _database = database;
         Session = session;
-        _session = session;
-        // Prepared once, and run through the database so that a failed commit is known here.
-        _begin = database.Prepare("BEGIN");
-        _commit = database.Prepare("COMMIT");
-        _rollback = database.Prepare("ROLLBACK");
+        // Prepared once, and run on the database's connection so that a failed commit is known here.
+        _begin = database.PrepareWrite("BEGIN");
+        _commit = database.PrepareWrite("COMMIT");
+        _rollback = database.PrepareWrite("ROLLBACK");
     }
 
     /// <summary>The file in use.</summary>
@@ -116,36 +111,35 @@ public sealed class AnalyticsDatabase : IDisposable
         bool batch = Statements() > 1;
         try
         {
-            if (batch && !_database.Execute(_begin, "begin a batch in", Description))
+            if (batch && !_begin.Run("begin a batch in", Description))
                 return Lost(lostPerService, out problem);
             int start = 0;
             while (start < _pending.Count)
             {
                 int count = RunLength(start);
-                SqliteCommand insert = Insert(_pending[start].IsDrop, count);
-                SqliteParameterCollection p = insert.Parameters;
+                RowWrite insert = Insert(_pending[start].IsDrop, count);
                 for (int i = 0; i < count; i++)
                 {
                     Pending row = _pending[start + i];
                     int at = i * ColumnCount;
-                    p[at].Value = _session;
-                    p[at + 1].Value = row.Time;
-                    p[at + 2].Value = ServiceNames[(int)row.Service];
-                    p[at + 3].Value = KindNames[(int)row.Kind];
-                    p[at + 4].Value = row.Name;
-                    p[at + 5].Value = row.Text;
+                    insert.Bind(at, Session);
+                    insert.Bind(at + 1, row.Time);
+                    insert.Bind(at + 2, ServiceNames[(int)row.Service]);
+                    insert.Bind(at + 3, KindNames[(int)row.Kind]);
+                    insert.Bind(at + 4, row.Name);
+                    insert.Bind(at + 5, row.Text);
                 }
-                if (!_database.Execute(insert, "record a delivery in", Description))
+                if (!insert.Run("record a delivery in", Description))
                 {
                     if (batch)
-                        _database.Execute(_rollback, "roll back a batch in", Description);
+                        _rollback.Run("roll back a batch in", Description);
                     return Lost(lostPerService, out problem);
                 }
                 start += count;
             }
-            if (batch && !_database.Execute(_commit, "commit a batch to", Description))
+            if (batch && !_commit.Run("commit a batch to", Description))
             {
-                _database.Execute(_rollback, "roll back a batch in", Description);
+                _rollback.Run("roll back a batch in", Description);
                 return Lost(lostPerService, out problem);
             }
             _pending.Clear();
@@ -184,28 +178,24 @@ public sealed class AnalyticsDatabase : IDisposable
         return end - start;
     }
 
-    private SqliteCommand Insert(bool drop, int rows)
+    private RowWrite Insert(bool drop, int rows)
     {
-        SqliteCommand?[] commands = drop ? _dropInserts : _eventInserts;
+        RowWrite?[] commands = drop ? _dropInserts : _eventInserts;
         return commands[rows - 1] ??= PrepareInsert(drop ? "drops" : "events", drop ? "reason" : "parameters", rows);
     }
 
-    private SqliteCommand PrepareInsert(string table, string lastColumn, int rows)
+    private RowWrite PrepareInsert(string table, string lastColumn, int rows)
     {
+        // Parameters are numbered in the order of the text, which is the order they are bound in.
         var sql = new System.Text.StringBuilder($"INSERT INTO {table} (session, time, service, kind, name, {lastColumn}) VALUES ");
-        var parameters = new (string Name, SqliteType Type)[rows * ColumnCount];
         for (int r = 0; r < rows; r++)
         {
             sql.Append(r == 0 ? "(" : ", (");
             for (int c = 0; c < ColumnCount; c++)
-            {
-                int at = r * ColumnCount + c;
-                parameters[at] = (string.Create(CultureInfo.InvariantCulture, $"$p{at}"), ColumnTypes[c]);
-                sql.Append(c == 0 ? "" : ", ").Append(parameters[at].Name);
-            }
+                sql.Append(c == 0 ? "" : ", ").Append(CultureInfo.InvariantCulture, $"$p{r * ColumnCount + c}");
             sql.Append(')');
         }
-        return _database.Prepare(sql.ToString(), parameters);
+        return _database.PrepareWrite(sql.ToString());
     }
 
     /// <summary>Forgets what is queued, counting the deliveries among it as lost.</summary>
