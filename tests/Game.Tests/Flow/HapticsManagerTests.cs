@@ -32,6 +32,21 @@ public sealed class HapticsManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_vibration_record_keeps_the_latest_pulses_in_order_and_counts_them_all()
+    {
+        int extra = 44;
+        for (int i = 0; i < PulseRecord.Capacity + extra; i++)
+            Vibration.Vibrate(i);
+
+        PulseRecord record = Vibration.Pulses;
+        Assert.Equal(PulseRecord.Capacity, record.Count);
+        Assert.Equal(PulseRecord.Capacity + extra, record.Total);
+        Assert.Equal(extra, record[0].Milliseconds);
+        Assert.Equal(PulseRecord.Capacity + extra - 1, record[record.Count - 1].Milliseconds);
+        Assert.Equal(Enumerable.Range(extra, PulseRecord.Capacity).Select(i => (long)i), Pulses);
+    }
+
+    [Fact]
     public void A_medium_pulse_right_after_a_short_one_is_dropped()
     {
         HapticsManager.PlayHaptics(HapticsType.Short, 35);
