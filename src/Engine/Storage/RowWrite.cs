@@ -36,7 +36,10 @@ public sealed class RowWrite : IDisposable
     public void Bind(int index, double value) => raw.sqlite3_bind_double(Statement, index + 1, value);
 
     /// <summary>Binds a text, stored as UTF-8 with every character kept, to the parameter at <paramref name="index"/>.</summary>
-    public void Bind(int index, string value)
+    public void Bind(int index, string value) => Bind(index, value.AsSpan());
+
+    /// <summary>Binds a text held in a buffer, stored as for a string, to the parameter at <paramref name="index"/>.</summary>
+    public void Bind(int index, ReadOnlySpan<char> value)
     {
         int most = Encoding.UTF8.GetMaxByteCount(value.Length);
         if (most > _text.Length)

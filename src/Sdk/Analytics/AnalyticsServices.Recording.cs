@@ -67,6 +67,10 @@ public sealed partial class AnalyticsServices
 
     internal void Parameter(string name, string? value) => _parameters.Add(name, value);
 
+    /// <summary>A number that travels as its invariant text.</summary>
+    internal void TextParameter<T>(string name, T value)
+        where T : ISpanFormattable => _parameters.AddText(name, value);
+
     internal void EndDelivery()
     {
         Counts.AddDelivered(_openService);
@@ -76,7 +80,7 @@ public sealed partial class AnalyticsServices
                 Counts.AddNotRecorded(_openService, 1);
             return;
         }
-        _database.QueueDelivery(Now, _openService, _openKind, _openName, _parameters.End());
+        _database.QueueDelivery(Now, _openService, _openKind, _openName, _parameters.Close());
     }
 
     private void OpenDatabase(string? folder)

@@ -35,7 +35,7 @@ public static class ByteBrew
         if (parameters is not null)
         {
             foreach (KeyValuePair<string, object> entry in parameters)
-                services.Parameter(entry.Key, TextOf(entry.Value));
+                AddText(services, entry.Key, entry.Value);
         }
         services.EndDelivery();
     }
@@ -105,6 +105,19 @@ public static class ByteBrew
             return true;
         services.NoteDroppedBeforeReady(Service, kind, name ?? "");
         return false;
+    }
+
+    // The numbers events carry most are written as text in place, without a string of their own.
+    private static void AddText(AnalyticsServices services, string name, object? value)
+    {
+        switch (value)
+        {
+            case int whole: services.TextParameter(name, whole); break;
+            case long wide: services.TextParameter(name, wide); break;
+            case float single: services.TextParameter(name, single); break;
+            case double real: services.TextParameter(name, real); break;
+            default: services.Parameter(name, TextOf(value)); break;
+        }
     }
 
     private static string TextOf(object? value) => value switch

@@ -40,6 +40,8 @@ public sealed class AnalyticsDatabase : IDisposable
     private readonly RowWrite _commit;
     private readonly RowWrite _rollback;
     private readonly List<Pending> _pending = new();
+    // Parameter texts wait in buffers of their own, given back once written, so queueing a delivery builds no string.
+    private readonly Stack<char[]> _freeTexts = new();
     private bool _disposed;
 
     private AnalyticsDatabase(LocalDatabase database, long session)
@@ -85,11 +87,22 @@ public sealed class AnalyticsDatabase : IDisposable
 
     /// <summary>Queues one delivery; <paramref name="parametersJson"/> is the typed parameter list.</summary>
     public void QueueDelivery(double time, AnalyticsService service, DeliveryKind kind, string name, string parametersJson) =>
-        _pending.Add(new Pending(false, time, service, kind, name ?? "", parametersJson ?? "[]"));
+        _pending.Add(new Pending(false, time, service, kind, name ?? "", parametersJson ?? "[]", null, 0));
+
+    /// <summary>Queues one delivery whose parameter list is copied out of <paramref name="parametersJson"/> now.</summary>
+    internal void QueueDelivery(double time, AnalyticsService service, DeliveryKind kind, string name, System.Text.StringBuilder parametersJson)
+    {
+        int length = parametersJson.Length;
+        char[] buffer = _freeTexts.Count > 0 ? _freeTexts.Pop() : new char[256];
+        if (buffer.Length < length)
+            buffer = new char[Math.Max(length, buffer.Length * 2)];
+        parametersJson.CopyTo(0, buffer, length);
+        _pending.Add(new Pending(false, time, service, kind, name ?? "", "", buffer, length));
+    }
 
     /// <summary>Queues one drop with its reason.</summary>
     public void QueueDrop(double time, AnalyticsService service, DeliveryKind kind, string name, string reason) =>
-        _pending.Add(new Pending(true, time, service, kind, name ?? "", reason ?? ""));
+        _pending.Add(new Pending(true, time, service, kind, name ?? "", reason ?? "", null, 0));
 
     /// <summary>
     /// Writes everything queued in one transaction. On failure nothing is kept, the problem is returned and the
@@ -127,7 +140,7 @@ public sealed class AnalyticsDatabase : IDisposable
                     insert.Bind(at + 2, ServiceNames[(int)row.Service]);
                     insert.Bind(at + 3, KindNames[(int)row.Kind]);
                     insert.Bind(at + 4, row.Name);
-                    insert.Bind(at + 5, row.Text);
+                    insert.Bind(at + 5, row.Buffer is null ? row.Text.AsSpan() : row.Buffer.AsSpan(0, row.Length));
                 }
                 if (!insert.Run("record a delivery in", Description))
                 {
@@ -142,7 +155,7 @@ public sealed class AnalyticsDatabase : IDisposable
                 _rollback.Run("roll back a batch in", Description);
                 return Lost(lostPerService, out problem);
             }
-            _pending.Clear();
+            ClearPending();
             return true;
         }
         catch (InvalidOperationException e)
@@ -217,8 +230,19 @@ public sealed class AnalyticsDatabase : IDisposable
             if (!row.IsDrop)
                 lostPerService[(int)row.Service]++;
         }
+        ClearPending();
+    }
+
+    private void ClearPending()
+    {
+        foreach (Pending row in _pending)
+        {
+            if (row.Buffer is not null)
+                _freeTexts.Push(row.Buffer);
+        }
         _pending.Clear();
     }
 
-    private readonly record struct Pending(bool IsDrop, double Time, AnalyticsService Service, DeliveryKind Kind, string Name, string Text);
+    // The last column's text is Text, or the first Length characters of Buffer when there is one.
+    private readonly record struct Pending(bool IsDrop, double Time, AnalyticsService Service, DeliveryKind Kind, string Name, string Text, char[]? Buffer, int Length);
 }

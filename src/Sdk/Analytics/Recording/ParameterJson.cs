@@ -43,7 +43,23 @@ internal sealed class ParameterJson
         _text.Append(']');
     }
 
-    public string End() => _count == 0 ? "[]" : _text.Append(']').ToString();
+    public string End() => Close().ToString();
+
+    /// <summary>Closes the array and hands out the text in place, valid until the next <see cref="Begin"/>.</summary>
+    public StringBuilder Close() => _text.Append(']');
+
+    /// <summary>A value that travels as its invariant text (ByteBrew's parameters), formatted in place.</summary>
+    public void AddText<T>(string name, T value)
+        where T : ISpanFormattable
+    {
+        Open(name, AnalyticsValueKind.Text);
+        Span<char> digits = stackalloc char[64];
+        if (value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture))
+            AppendString(digits[..written]);
+        else
+            AppendString(value.ToString(null, CultureInfo.InvariantCulture));
+        _text.Append(']');
+    }
 
     /// <summary>Reads back what <see cref="End"/> wrote; a damaged text gives the parameters read so far.</summary>
     public static List<RecordedParameter> Parse(string json)
@@ -85,7 +101,7 @@ internal sealed class ParameterJson
         _text.Append(",\"").Append(RecordedParameter.KindNameOf(kind)).Append("\",");
     }
 
-    private void AppendString(string value)
+    private void AppendString(ReadOnlySpan<char> value)
     {
         _text.Append('"');
         foreach (char c in value)
