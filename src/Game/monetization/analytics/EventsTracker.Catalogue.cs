@@ -72,15 +72,14 @@ public sealed partial class EventsTracker
     /// <summary>Reports a step of the tutorial as "tutorialInProgress".</summary>
     internal void TrackTutorialStepStatus(int stageID, TutorialStepType tutorialStepType, int level)
     {
-        TrackEvent("tutorialInProgress", new Dictionary<string, object>
-        {
-            ["level"] = level,
-            ["currencyBalanceCash"] = UserCash,
-            ["playtime"] = _totalPlayTime,
-            ["stageID"] = stageID,
-            ["stepID"] = VN_Extensions.EnumIndex(tutorialStepType),
-            ["stepName"] = VN_Extensions.FirstLetterSmall(tutorialStepType.ToString()),
-        });
+        Dictionary<string, object> parameters = ReusedParameters();
+        parameters["level"] = EventBoxes.Of(level);
+        parameters["currencyBalanceCash"] = EventBoxes.Of(UserCash);
+        parameters["playtime"] = EventBoxes.Of(_totalPlayTime);
+        parameters["stageID"] = EventBoxes.Of(stageID);
+        parameters["stepID"] = EventBoxes.Of(VN_Extensions.EnumIndex(tutorialStepType));
+        parameters["stepName"] = EventTexts<TutorialStepType>.Small(tutorialStepType);
+        TrackEvent("tutorialInProgress", parameters);
     }
 
     /// <summary>
@@ -97,20 +96,18 @@ public sealed partial class EventsTracker
                 AdShown(adType, adCallLocation, adUnitId, network);
         }
 
-        string status = adsImpressionStatusType.ToString();
-        TrackEvent("adImpression" + VN_Extensions.FirstLetterCapital(status), new Dictionary<string, object>
-        {
-            ["level"] = UserLevel,
-            ["currencyBalanceCash"] = UserCash,
-            ["playtime"] = _totalPlayTime,
-            ["revenue"] = revenue,
-            ["network"] = network,
-            ["location"] = VN_Extensions.FirstLetterSmall(adCallLocation.ToString()),
-            ["adCount"] = _adCount,
-            ["adTypeCount"] = AdTypeCount(adType),
-            ["type"] = VN_Extensions.FirstLetterSmall(adType.ToString()),
-            ["status"] = VN_Extensions.FirstLetterSmall(status),
-        });
+        Dictionary<string, object> parameters = ReusedParameters();
+        parameters["level"] = EventBoxes.Of(UserLevel);
+        parameters["currencyBalanceCash"] = EventBoxes.Of(UserCash);
+        parameters["playtime"] = EventBoxes.Of(_totalPlayTime);
+        parameters["revenue"] = revenue;
+        parameters["network"] = network;
+        parameters["location"] = EventTexts<AdCallLocation>.Small(adCallLocation);
+        parameters["adCount"] = EventBoxes.Of(_adCount);
+        parameters["adTypeCount"] = EventBoxes.Of(AdTypeCount(adType));
+        parameters["type"] = EventTexts<AdType>.Small(adType);
+        parameters["status"] = EventTexts<AdsImpressionStatusType>.Small(adsImpressionStatusType);
+        TrackEvent(EventTexts<AdsImpressionStatusType>.Prefixed("adImpression", adsImpressionStatusType), parameters);
     }
 
     private void TrackLevelProgression(ByteBrewProgressionTypes progressionType, int stage, int levNum, string environment)

@@ -9,6 +9,16 @@ namespace VantrelMonetization.EventsTracking;
 
 public sealed partial class EventsTracker
 {
+    // The parameters of the events sent most (tutorial steps, ad impressions): the services read them
+    // while the event is sent and keep nothing, so one dictionary serves every such event.
+    private readonly Dictionary<string, object> _reusedParameters = new();
+
+    private Dictionary<string, object> ReusedParameters()
+    {
+        _reusedParameters.Clear();
+        return _reusedParameters;
+    }
+
     /// <summary>Sets a user property on the selected services, as the value's text.</summary>
     internal void SetUserProperty(string key, object value)
     {
