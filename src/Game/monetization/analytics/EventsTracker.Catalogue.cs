@@ -130,7 +130,7 @@ public sealed partial class EventsTracker
         if (LogOnGoogleAnalytics)
         {
             TraceEvent(SDKType.GoogleAnalytics, "levelProgression", parameters);
-            FirebaseAnalytics.LogEvent("levelProgression", FirebaseParameters.From(parameters));
+            FirebaseAnalytics.LogEvent("levelProgression", _firebaseParameters.From(parameters));
         }
     }
 

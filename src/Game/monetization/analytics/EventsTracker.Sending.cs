@@ -12,6 +12,7 @@ public sealed partial class EventsTracker
     // The parameters of the events sent most (tutorial steps, ad impressions): the services read them
     // while the event is sent and keep nothing, so one dictionary serves every such event.
     private readonly Dictionary<string, object> _reusedParameters = new();
+    private readonly FirebaseParameters _firebaseParameters = new();
 
     private Dictionary<string, object> ReusedParameters()
     {
@@ -68,7 +69,7 @@ public sealed partial class EventsTracker
             if (parameters is null)
                 FirebaseAnalytics.LogEvent(eventName);
             else
-                FirebaseAnalytics.LogEvent(eventName, FirebaseParameters.From(parameters));
+                FirebaseAnalytics.LogEvent(eventName, _firebaseParameters.From(parameters));
             TraceEvent(SDKType.GoogleAnalytics, eventName, parameters);
         }
     }

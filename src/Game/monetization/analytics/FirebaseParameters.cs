@@ -1,31 +1,52 @@
 using System.Globalization;
 using Morphosaur.Sdk.Analytics.FirebaseSdk;
+using Morphosaur.Sdk.Analytics.Recording;
 
 namespace VantrelMonetization.EventsTracking;
 
-/// <summary>Turns an event's parameters into Firebase's typed form, in the order they were added.</summary>
-internal static class FirebaseParameters
+/// <summary>
+/// Turns an event's parameters into Firebase's typed form, in the order they were added. Firebase reads
+/// them while the event is logged and keeps nothing, so the arrays are reused per parameter count, and
+/// a parameter equal to the one last sent in its place is sent again instead of made anew.
+/// </summary>
+internal sealed class FirebaseParameters
 {
+    private readonly Dictionary<int, Parameter[]> _byCount = new();
+
     /// <summary>
     /// Integers widen to 64 bits, floats to doubles; doubles and texts stay as they are; anything else
     /// (booleans, enumerations, decimals, dates ...) travels as its text. A null value travels as empty text.
+    /// The array is valid until the next call with as many parameters.
     /// </summary>
-    public static Parameter[] From(Dictionary<string, object> parameters)
+    public Parameter[] From(Dictionary<string, object> parameters)
     {
-        var converted = new Parameter[parameters.Count];
+        if (!_byCount.TryGetValue(parameters.Count, out Parameter[]? converted))
+            _byCount[parameters.Count] = converted = new Parameter[parameters.Count];
         int i = 0;
         foreach (KeyValuePair<string, object> entry in parameters)
         {
+            Parameter? last = converted[i];
             converted[i++] = entry.Value switch
             {
-                int whole => new Parameter(entry.Key, (long)whole),
-                float single => new Parameter(entry.Key, (double)single),
-                double real => new Parameter(entry.Key, real),
-                string text => new Parameter(entry.Key, text),
-                null => new Parameter(entry.Key, ""),
+                int whole => Same(last, entry.Key, whole) ? last! : new Parameter(entry.Key, (long)whole),
+                float single => Same(last, entry.Key, (double)single) ? last! : new Parameter(entry.Key, (double)single),
+                double real => Same(last, entry.Key, real) ? last! : new Parameter(entry.Key, real),
+                string text => Same(last, entry.Key, text) ? last! : new Parameter(entry.Key, text),
+                null => Same(last, entry.Key, "") ? last! : new Parameter(entry.Key, ""),
                 _ => new Parameter(entry.Key, Convert.ToString(entry.Value, CultureInfo.CurrentCulture) ?? ""),
             };
         }
         return converted;
     }
+
+    private static bool Same(Parameter? last, string name, long value) =>
+        last is { Kind: AnalyticsValueKind.Integer } && last.Integer == value && last.Name == name;
+
+    // Compared bit for bit, so 0.0 and -0.0 (and each NaN) stay what they were.
+    private static bool Same(Parameter? last, string name, double value) =>
+        last is { Kind: AnalyticsValueKind.Double }
+        && BitConverter.DoubleToInt64Bits(last.Double) == BitConverter.DoubleToInt64Bits(value) && last.Name == name;
+
+    private static bool Same(Parameter? last, string name, string value) =>
+        last is { Kind: AnalyticsValueKind.Text } && last.Text == value && last.Name == name;
 }
