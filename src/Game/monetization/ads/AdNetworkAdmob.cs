@@ -19,6 +19,10 @@ public sealed partial class AdNetworkAdmob : AdNetworkBase
 
     private InterstitialAd? _interstitialAd;
     private RewardedAd? _rewardedAd;
+
+    // The rewarded ad on screen: it keeps its handlers until it closes or fails to show, whatever loads
+    // start meanwhile, because its close is what tells the player's panel how the video ended.
+    private RewardedAd? _rewardedOnScreen;
     private AppOpenAd? _appOpenAd;
     private int _interIndex;
     private int _rewardIndex;
