@@ -4,48 +4,76 @@ using Raylib_cs;
 namespace Morphosaur.Desktop.Rendering.Dinos;
 
 /// <summary>
-/// Every form's part meshes and all seven eye shapes, built and uploaded once when created (needs an open
-/// window); draw them with a <see cref="DinoModelDrawer"/>.
+/// Every form's model as one posed mesh (its parts, its saddle and its eyes in all seven shapes, see
+/// <see cref="DinoFormMesh"/>), built and uploaded once when created (needs an open window); draw them with a
+/// <see cref="DinoModelDrawer"/>. A library made with sizes on screen also holds each form rounded for each
+/// size, so a racer far away costs a fraction of the triangles and looks the same.
 /// </summary>
 public sealed class DinoModelLibrary : IDisposable
 {
-    private const int FormCount = 7;
-    private const int EyeShapeCount = 7;
+    /// <summary>The sizes on screen (pixels per model unit) a race's library is rounded for, besides the full model.</summary>
+    public static readonly float[] RaceSizes = [128f, 90f, 64f, 45f, 32f, 20f];
 
-    private readonly Mesh[] _parts = new Mesh[FormCount * DinoBodyModel.BodyPartCount];
-    private readonly bool[] _hasPart = new bool[FormCount * DinoBodyModel.BodyPartCount];
-    private readonly Mesh[] _eyes = new Mesh[FormCount * EyeShapeCount * 2];
+    private const int FormCount = 7;
+
+    // Level 0 is the full model; level k rounds for at most _sizes[k - 1] pixels per unit.
+    private readonly float[] _sizes;
+    private readonly Mesh[] _forms;
+    private readonly DinoFormMesh.IndexRun[] _runs;
     private readonly Color[] _skins = new Color[FormCount];
     private readonly Engine.Bounds[] _body = new Engine.Bounds[FormCount];
     private readonly Engine.Bounds[] _head = new Engine.Bounds[FormCount];
     private bool _disposed;
 
-    public DinoModelLibrary()
+    /// <summary>
+    /// Builds and uploads the forms; <paramref name="sizes"/> (pixels per model unit, largest first) adds a
+    /// coarser copy of each for a model drawn no bigger than that. Without sizes every draw uses the full model.
+    /// </summary>
+    public DinoModelLibrary(IReadOnlyList<float>? sizes = null)
     {
+        _sizes = sizes is null ? [] : [.. sizes];
+        for (int i = 0; i < _sizes.Length; i++)
+        {
+            if (!(_sizes[i] > 0f) || (i > 0 && _sizes[i] >= _sizes[i - 1]))
+            {
+                throw new ArgumentException($"Sizes on screen are positive and run from largest to smallest; got {_sizes[i]} at {i}.", nameof(sizes));
+            }
+        }
+
+        int levels = _sizes.Length + 1;
+        _forms = new Mesh[FormCount * levels];
+        _runs = new DinoFormMesh.IndexRun[FormCount * levels * DinoFormMesh.EyeShapeCount];
+        Engine.Mesh saddle = Engine.Meshes.Sphere(0.5f, 12, 6, Engine.Color.White, "Saddle");
+        var eyes = new (Engine.Mesh Left, Engine.Mesh Right)[DinoFormMesh.EyeShapeCount];
         for (int form = 0; form < FormCount; form++)
         {
-            DinoBodyModel model = DinoBodyModel.Build((DinoType)form);
-            _skins[form] = model.Skin;
-            for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
+            DinoRig rig = DinoRig.For((DinoType)form);
+            // An eye is drawn at its size on the head, which a baby's bigger head makes bigger still.
+            float eyeScale = MathF.Max(rig.EyeSizeAdult, rig.EyeSizeBaby) * (1f + DinoPose.BabyHeadGrowth);
+            for (int level = 0; level < levels; level++)
             {
-                Engine.Mesh? data = model.Part((DinoPart)part);
-                if (data is not null)
+                float size = level == 0 ? float.PositiveInfinity : _sizes[level - 1];
+                DinoBodyModel model = DinoBodyModel.Build((DinoType)form, size);
+                if (level == 0)
                 {
-                    if (part == (int)DinoPart.Body)
-                        _body[form] = data.Bounds;
-                    else if (part == (int)DinoPart.Head)
-                        _head[form] = data.Bounds;
-                    _parts[form * DinoBodyModel.BodyPartCount + part] = MeshUploader.Upload(data);
-                    _hasPart[form * DinoBodyModel.BodyPartCount + part] = true;
+                    _skins[form] = model.Skin;
+                    _body[form] = model.Part(DinoPart.Body)!.Bounds;
+                    _head[form] = model.Part(DinoPart.Head)!.Bounds;
                 }
-            }
 
-            for (int shape = 0; shape < EyeShapeCount; shape++)
-            {
-                for (int side = 0; side < 2; side++)
+                for (int shape = 0; shape < DinoFormMesh.EyeShapeCount; shape++)
                 {
-                    _eyes[EyeIndex((DinoType)form, (DinoEyeballType)shape, side == 1)] =
-                        MeshUploader.Upload(DinoEyeMesh.Build((DinoEyeballType)shape, model.Skin, side == 1));
+                    eyes[shape] = (
+                        DinoEyeMesh.Build((DinoEyeballType)shape, model.Skin, false, size * eyeScale),
+                        DinoEyeMesh.Build((DinoEyeballType)shape, model.Skin, true, size * eyeScale));
+                }
+
+                DinoFormMesh whole = DinoFormMesh.Build(model, saddle, eyes);
+                int at = form * levels + level;
+                _forms[at] = MeshUploader.UploadPosed(whole.Mesh, whole.Slots);
+                for (int shape = 0; shape < DinoFormMesh.EyeShapeCount; shape++)
+                {
+                    _runs[at * DinoFormMesh.EyeShapeCount + shape] = whole.Run((DinoEyeballType)shape);
                 }
             }
         }
@@ -65,15 +93,23 @@ public sealed class DinoModelLibrary : IDisposable
     /// <summary>The head part's box in its own (game-space) axes, where the name label and marker float above.</summary>
     internal Engine.Bounds HeadBounds(DinoType type) => _head[(int)type];
 
-    internal bool TryPart(DinoType type, DinoPart part, out Mesh mesh)
+    /// <summary>
+    /// A form's posed mesh, rounded for <paramref name="pixelsPerUnit"/> (the coarsest held that is fine enough
+    /// for it), and the run of it that shows eyes of <paramref name="shape"/> (the simple eyes for an unknown shape).
+    /// </summary>
+    internal Mesh Form(DinoType type, DinoEyeballType shape, float pixelsPerUnit, out DinoFormMesh.IndexRun run)
     {
-        int index = (int)type * DinoBodyModel.BodyPartCount + (int)part;
-        mesh = _parts[index];
-        return _hasPart[index];
-    }
+        int level = 0;
+        while (level < _sizes.Length && _sizes[level] >= pixelsPerUnit)
+        {
+            level++;
+        }
 
-    internal Mesh Eye(DinoType type, DinoEyeballType shape, bool right) =>
-        _eyes[EyeIndex(type, (uint)shape < EyeShapeCount ? shape : DinoEyeballType.Simple, right)];
+        int eyes = (uint)shape < DinoFormMesh.EyeShapeCount ? (int)shape : (int)DinoEyeballType.Simple;
+        int at = (int)type * (_sizes.Length + 1) + level;
+        run = _runs[at * DinoFormMesh.EyeShapeCount + eyes];
+        return _forms[at];
+    }
 
     public void Dispose()
     {
@@ -83,24 +119,13 @@ public sealed class DinoModelLibrary : IDisposable
         }
 
         _disposed = true;
-        for (int i = 0; i < _parts.Length; i++)
+        foreach (Mesh form in _forms)
         {
-            if (_hasPart[i])
-            {
-                Raylib.UnloadMesh(_parts[i]);
-            }
-        }
-
-        foreach (Mesh eye in _eyes)
-        {
-            Raylib.UnloadMesh(eye);
+            Raylib.UnloadMesh(form);
         }
 
         Raylib.UnloadMesh(Trail);
     }
-
-    private static int EyeIndex(DinoType type, DinoEyeballType shape, bool right) =>
-        ((int)type * EyeShapeCount + (int)shape) * 2 + (right ? 1 : 0);
 
     private static Engine.Mesh WingTrailShape()
     {
