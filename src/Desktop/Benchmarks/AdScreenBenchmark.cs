@@ -26,6 +26,8 @@ public static class AdScreenBenchmark
         runtime.SetSceneBuilder(r => Build(r, content));
         runtime.RequestSceneLoad();
         using var renderer = new GameRenderer(content.Dinos.DinoSpritesData);
+        // The figures are steady frames: the pictures a game paints in its first frames are painted here.
+        renderer.UI.Sprites.PaintWaiting(int.MaxValue);
         ServiceDisplay display = ServiceClock.Of(runtime).Display;
 
         Frames(runtime, renderer, 30);

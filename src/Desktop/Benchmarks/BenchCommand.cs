@@ -35,6 +35,11 @@ public static class BenchCommand
                     return HostExit.BadContent;
                 RaceBenchmark.Run(output, content);
                 return HostExit.Ok;
+            case "lab":
+                if (Launcher.LoadContent(launch) is not GameContent labContent)
+                    return HostExit.BadContent;
+                LabBenchmark.Run(output, labContent);
+                return HostExit.Ok;
             case "startup":
                 if (Launcher.LoadContent(launch) is not GameContent catalogue)
                     return HostExit.BadContent;
@@ -43,7 +48,7 @@ public static class BenchCommand
             case "bare-window":
                 return StartupBenchmark.BareWindow(launch.Errors);
             default:
-                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, startup, bare-window, analytics, reload");
+                launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, startup, bare-window, analytics, reload, lab");
                 return HostExit.BadCommandLine;
         }
     }

@@ -59,6 +59,8 @@ public static class WindowBenchmark
     {
         using EngineRuntime runtime = bench.Start(scene);
         using var renderer = new GameRenderer();
+        // The figures are steady frames: the pictures a game paints in its first frames are painted here.
+        renderer.UI.Sprites.PaintWaiting(int.MaxValue);
         for (int i = 0; i < warmupFrames; i++)
             Frame(runtime, renderer);
         long bytes = GC.GetAllocatedBytesForCurrentThread();

@@ -3,6 +3,7 @@ using System.Net;
 using System.Text;
 using Morphosaur.Desktop.Hosting;
 using Morphosaur.Desktop.Lab;
+using static Morphosaur.Desktop.Lab.ReportHtml;
 
 namespace Morphosaur.Desktop.Commands;
 
@@ -31,12 +32,8 @@ public static class EventsReport
 
     public static string Build(string source, EventsFigures? figures)
     {
-        var html = new StringBuilder();
-        html.Append("<!DOCTYPE html>\n<html lang=\"en\"><head><meta charset=\"utf-8\"><title>Morphosaur analytics</title><style>")
-            .Append("body{font-family:sans-serif;margin:2em;max-width:1000px}table{border-collapse:collapse;margin:1em 0}")
-            .Append("td,th{border:1px solid #ccc;padding:3px 8px;text-align:right}th{background:#eee}td:first-child,th:first-child{text-align:left}")
-            .Append(".empty{background:#eef;padding:1em}img{max-width:100%}</style></head><body>\n<h1>Analytics</h1>\n")
-            .Append("<p>From ").Append(Encode(source)).Append(".</p>\n");
+        StringBuilder html = Page("Morphosaur analytics", "Analytics", ".empty{background:#eef;padding:1em}");
+        html.Append("<p>From ").Append(Encode(source)).Append(".</p>\n");
         if (figures is null)
             html.Append("<p class=\"empty\">There is no analytics database there: the game has not run with that data folder yet, so there is nothing to report.</p>\n");
         else if (figures.Empty)
@@ -111,10 +108,5 @@ public static class EventsReport
         html.Append("</table>\n");
     }
 
-    private static void Image(StringBuilder html, byte[] png) =>
-        html.Append("<p><img alt=\"plot\" src=\"data:image/png;base64,").Append(Convert.ToBase64String(png)).Append("\"></p>\n");
-
     private static string Encode(string text) => WebUtility.HtmlEncode(text);
-
-    private static string Fmt(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

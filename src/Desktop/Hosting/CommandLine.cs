@@ -17,7 +17,7 @@ public static class CommandLine
         new("--seconds", "S", "stop after S seconds (game time headless, real time in the window)", (o, v) => Seconds("--seconds", v, s => o.Seconds = s)),
         new("--data-dir", "DIR", "keep the save in DIR instead of the user's data folder", (o, v) => Text(v, t => o.DataDir = t)),
         new("--seed", "N", "seed of the game's random generator (default 1)", (o, v) => Int("--seed", v, int.MinValue, n => o.Seed = n)),
-        new("--window", "WxH", "window size in pixels (default 540x960)", Window),
+        new("--window", "WxH", "window size in pixels (default 540x960, at least 360x640)", Window),
         new("--screenshot", "PATH", "write the last drawn frame as a PNG (in the window)", (o, v) => Text(v, t => o.ScreenshotPath = t)),
         new("--report", "PATH", "write a JSON report of the run", (o, v) => Text(v, t => o.ReportPath = t)),
         new("--record", "PATH", "write a replay of the run: seed, level, options and every input with its frame", (o, v) => Text(v, t => o.RecordPath = t)),
@@ -41,7 +41,7 @@ public static class CommandLine
 
     public static readonly IReadOnlyList<HostCommand> Commands =
     [
-        new("bench", "engine|window|physics|race|startup|analytics|reload", "print benchmark figures", BenchCommand.Run) { Example = "bench race" },
+        new("bench", "engine|window|physics|race|startup|analytics|reload|lab", "print benchmark figures", BenchCommand.Run) { Example = "bench race" },
         new("events", "[--data-dir DIR] [--name NAME] [--last N] [--json] [--report DIR]", "print what the analytics services received (--report: an HTML report in DIR)", OutOfPlace)
         {
             RunWithArguments = Morphosaur.Desktop.Commands.EventsCommand.Run,
@@ -67,6 +67,7 @@ public static class CommandLine
                 ("--economy-races", "N", "races of the economy run, one player from a fresh save on a worker of its own (default 100; 0 skips it)"),
                 ("--jobs", "N", "worker processes at once (default one per core)"),
                 ("--out", "DIR", "the report's folder (default lab-report)"),
+                ("--worker", "DIR", "run as one of a balance run's workers: races read from standard input, their reports written to standard output, saves under DIR (lab starts its workers itself)"),
             ],
         },
     ];
@@ -159,13 +160,13 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
-            && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+            && w >= GameWindow.MinWidth && h >= GameWindow.MinHeight && w <= 8192 && h <= 8192)
         {
             o.WindowWidth = w;
             o.WindowHeight = h;
             return null;
         }
 
-        return $"--window needs WIDTHxHEIGHT between 100 and 8192, got '{text}'";
+        return $"--window needs WIDTHxHEIGHT from {GameWindow.MinWidth}x{GameWindow.MinHeight} (the smallest window the game reads in) up to 8192x8192, got '{text}'";
     }
 }

@@ -23,7 +23,7 @@ public sealed class GameScenes
     }
 
     /// <summary>The chosen scene for <see cref="HostCore.Run"/>.</summary>
-    public HostScene Scene => new() { Build = Build, IsRace = BuildsRace, Races = _options.Races, AddToReport = AddServicesReport };
+    public HostScene Scene => new() { Build = Build, IsRace = BuildsRace, Races = _options.Races, AddToReport = AddServicesReport, RehearseFirstFrame = true };
 
     /// <summary>A race with racers: headless with --autostart, and in the window unless a level is only looked at.</summary>
     private bool BuildsRace => !_options.Demo && (_options.Headless

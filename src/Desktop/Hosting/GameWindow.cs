@@ -7,6 +7,15 @@ namespace Morphosaur.Desktop.Hosting;
 public static class GameWindow
 {
     /// <summary>
+    /// The smallest window the game reads in: a small phone's portrait screen, where the small print is still
+    /// about 13 pixels tall. The player cannot drag the window smaller, and <c>--window</c> asks no less.
+    /// </summary>
+    public const int MinWidth = 360;
+
+    /// <inheritdoc cref="MinWidth"/>
+    public const int MinHeight = 640;
+
+    /// <summary>
     /// Opens a window of that size; false, with the reason told, where none can be opened. A window already
     /// open in this process (a test run's one window) is used as it is; <paramref name="owned"/> tells
     /// whether the caller opened it and so closes it.
@@ -34,6 +43,7 @@ public static class GameWindow
             }
             owned = true;
         }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(targetFps);
         // Escape belongs to the game (the settings panel), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);

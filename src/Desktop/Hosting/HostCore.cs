@@ -29,6 +29,9 @@ public sealed class HostCore
 
     public HostCore(Launch launch) => _launch = launch;
 
+    /// <summary>The report of the last run, kept for a caller in the same process (a balance run's worker); null before one.</summary>
+    public RunReport? Report { get; private set; }
+
     /// <summary>
     /// A runtime on the options' save folder and seed whose log goes to the launch's writers (or nowhere when
     /// <paramref name="quiet"/>), with every sound clip's length known, so sources play the right time even
@@ -61,19 +64,44 @@ public sealed class HostCore
     /// <summary>Runs <paramref name="scene"/> on <paramref name="loop"/> until it ends; returns the process exit code.</summary>
     public int Run(IHostLoop loop, HostScene scene)
     {
+        int exit = RunOn(loop, scene);
+        StartupStages.Mark("window closed");
+        StartupStages.Print(_launch.Errors);
+        return exit;
+    }
+
+    private int RunOn(IHostLoop loop, HostScene scene)
+    {
         using (loop)
         {
             // Opening the window takes a few hundred milliseconds on the main thread; the CPU work that needs
-            // no window runs meanwhile on the thread pool, and whatever is not done yet is waited for below.
+            // no window runs meanwhile on other threads (the sound, SQLite, a rehearsal of the first frame), and
+            // whatever is not done yet is waited for below.
             Task prepared = PrepareMeanwhile();
+            Task rehearsed = !loop.Headless && scene.RehearseFirstFrame ? FirstFrameRehearsal.Start(scene, _launch.Options) : Task.CompletedTask;
+            StartupStages.Mark("work begun before the window");
             if (!loop.Open(_launch.Errors))
+            {
+                rehearsed.Wait();
                 return HostExit.NoWindow;
+            }
+            StartupStages.Mark("window opened");
             prepared.Wait();
-            using EngineRuntime runtime = Start(scene.Build, loop.Platform);
-            // The game's diagnostic log is a developer's tool; a player's run keeps it quiet.
-            Debugger.Enabled = _launch.Options.Verbose;
-            loop.Attach(runtime, Clips.Value);
-            return Loop(loop, scene, runtime);
+            StartupStages.Mark("waited for the work begun before the window");
+            rehearsed.Wait();
+            StartupStages.Mark("waited for the rehearsal");
+            int exit;
+            using (EngineRuntime runtime = Start(scene.Build, loop.Platform))
+            {
+                StartupStages.Mark("runtime created, save opened");
+                // The game's diagnostic log is a developer's tool; a player's run keeps it quiet.
+                Debugger.Enabled = _launch.Options.Verbose;
+                loop.Attach(runtime, Clips.Value);
+                StartupStages.Mark("renderer and sound attached");
+                exit = Loop(loop, scene, runtime);
+            }
+            StartupStages.Mark("runtime and save closed");
+            return exit;
         }
     }
 
@@ -113,18 +141,26 @@ public sealed class HostCore
                     || (secondsLimit is double s && loop.Elapsed(runtime, wall) >= s)
                     || (race is not null && race.IsOver)
                     || (races is int wanted && RaceLog.Ended >= wanted);
+                if (frames == 1)
+                    StartupStages.Mark("first frame run");
                 if (!loop.Present(runtime, last, _launch.Errors))
                     exit = HostExit.OutputNotWritten;
+                if (frames == 1)
+                    StartupStages.Mark("first frame drawn");
+                else if (frames == 2)
+                    StartupStages.Mark("second frame run and drawn");
                 if (last)
                     break;
             }
             wall.Stop();
+            StartupStages.Mark("frames after the first");
             if (options.ReportPath is not null || race is not null || races is not null)
-                report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds, scene.AddToReport);
+                report = Report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds, scene.AddToReport);
         }
         finally
         {
             runtime.NotifyQuit();
+            StartupStages.Mark("quit told");
         }
 
         if (report is not null && options.ReportPath is string path)
@@ -151,9 +187,11 @@ public sealed class HostCore
     private static Task PrepareMeanwhile() => Task.WhenAll(
         Task.Run(static () =>
         {
+            double began = StartupStages.Now;
             try
             {
                 _ = Clips.Value;
+                StartupStages.Mark("sound clips synthesised", began);
             }
             catch (Exception)
             {
@@ -162,10 +200,12 @@ public sealed class HostCore
         }),
         Task.Run(static () =>
         {
+            double began = StartupStages.Now;
             try
             {
                 using var connection = new SqliteConnection("Data Source=:memory:");
                 connection.Open();
+                StartupStages.Mark("SQLite loaded", began);
             }
             catch (Exception)
             {

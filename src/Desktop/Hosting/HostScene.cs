@@ -18,6 +18,12 @@ public sealed class HostScene
     /// <summary>Races after which the run stops (through scene reloads); null: a headless race stops after its one race.</summary>
     public int? Races { get; init; }
 
+    /// <summary>
+    /// In the window, rehearse the first frame of this scene on a worker while the window opens (see
+    /// <see cref="FirstFrameRehearsal"/>): only for builders that keep all their state in the runtime they build in.
+    /// </summary>
+    public bool RehearseFirstFrame { get; init; }
+
     /// <summary>Adds the scene's own sections (the ad networks, the analytics) to the run's report.</summary>
     public Action<JsonObject>? AddToReport { get; init; }
 }

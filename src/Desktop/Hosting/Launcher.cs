@@ -16,6 +16,10 @@ public static class Launcher
     /// <summary>Runs the command line <paramref name="args"/>; returns the process exit code (see <see cref="HostExit"/>).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        StartupStages.Mark("Main entered");
+        // The catalogues do not depend on the options: a run of the game (not a subcommand, which names itself
+        // first) reads them on a worker while the command line is read.
+        Task<GameContent>? catalogues = args.Count > 0 && !args[0].StartsWith('-') ? null : Task.Run(ReadContent);
         if (CommandLine.Tree.Parse(args, out string? error) is not System.CommandLine.ParseResult parsed)
             return Refuse(errors, error!);
         if (CommandTree.AsksForHelp(parsed))
@@ -46,9 +50,11 @@ public static class Launcher
             return HostExit.BadCommandLine;
         options = replay.Options;
         var launch = new Launch(options, output, errors);
+        StartupStages.Mark("command line read");
 
-        if (LoadContent(launch) is not GameContent content)
+        if (LoadContent(launch, catalogues) is not GameContent content)
             return HostExit.BadContent;
+        StartupStages.Mark("waited for the catalogues");
         int levels = content.Levels.Levels.Length;
         if (options.Level is int level && level >= levels)
             return Refuse(errors, $"--level {level} is past the last level: the catalogue has {levels} levels, 0 to {levels - 1}.");
@@ -61,28 +67,47 @@ public static class Launcher
             errors.WriteLine($"Morphosaur is already running on the save file {savePath}; close that copy first.");
             return HostExit.SaveInUse;
         }
+        StartupStages.Mark("save lock taken");
 
         HostScene scene = new GameScenes(options, content).Scene;
+        // The dinosaur models and the font are made on workers while the window opens; the renderer uploads them.
+        Task<GameRendererParts>? parts = options.Headless ? null : GameRendererParts.BuildInBackground();
         IHostLoop loop = options.Headless
             ? new HeadlessHost { Session = replay.Session }
-            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData)) { Session = replay.Session };
+            : new WindowHost(options, _ => new GameRenderer(content.Dinos.DinoSpritesData, parts: Built(parts!))) { Session = replay.Session };
         int exit = new HostCore(launch).Run(loop, scene);
         int replayExit = replay.Session?.Finish(launch) ?? HostExit.Ok;
         return exit != HostExit.Ok ? exit : replayExit;
     }
 
-    /// <summary>The catalogues, or null after saying which file and field is wrong.</summary>
-    public static GameContent? LoadContent(Launch launch)
+    /// <summary>The catalogues (those being read in <paramref name="reading"/>, when given), or null after saying which file and field is wrong.</summary>
+    public static GameContent? LoadContent(Launch launch, Task<GameContent>? reading = null)
     {
         try
         {
-            return ContentLoader.Load(ContentLoader.DefaultFolder);
+            return reading is null ? ReadContent() : reading.GetAwaiter().GetResult();
         }
         catch (ContentException ex)
         {
             launch.Errors.WriteLine(ex.Message);
             return null;
         }
+    }
+
+    private static GameContent ReadContent()
+    {
+        double began = StartupStages.Now;
+        GameContent content = ContentLoader.Load(ContentLoader.DefaultFolder);
+        StartupStages.Mark("catalogues read", began);
+        return content;
+    }
+
+    // A worker's fault comes out as itself, as if the work had run here.
+    private static GameRendererParts Built(Task<GameRendererParts> parts)
+    {
+        GameRendererParts built = parts.GetAwaiter().GetResult();
+        StartupStages.Mark("waited for the renderer's parts");
+        return built;
     }
 
     private static int Refuse(TextWriter errors, string message)

@@ -153,8 +153,10 @@ public sealed class WindowHost : IHostLoop
     {
         _renderer?.Dispose();
         _renderer = null;
+        StartupStages.Mark("renderer disposed");
         _audio?.Dispose();
         _audio = null;
+        StartupStages.Mark("sound closed");
         if (_open && _ownsWindow)
             Raylib.CloseWindow();
         _open = false;

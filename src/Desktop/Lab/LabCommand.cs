@@ -16,6 +16,9 @@ namespace Morphosaur.Desktop.Lab;
 /// </summary>
 public static class LabCommand
 {
+    /// <summary>The option that makes the process one of a balance run's workers.</summary>
+    public const string WorkerOption = "--worker";
+
     public const string Usage = "lab [--levels A-B] [--seeds N] [--players smart,random,stubborn] [--economy-races N] [--jobs N] [--out DIR]";
 
     private static readonly JsonSerializerOptions Json = new()
@@ -27,6 +30,15 @@ public static class LabCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        // The run's own workers: started by the run, they read their races from standard input.
+        if (args.Count > 0 && args[0] == WorkerOption)
+        {
+            if (args.Count == 2 && args[1].Length > 0)
+                return LabWorkerLoop.RunProcess(args[1], errors);
+            errors.WriteLine($"{WorkerOption} needs the workers' scratch folder and nothing else: a balance run starts its workers itself.");
+            return HostExit.BadCommandLine;
+        }
+
         if (Parse(args, out string? error) is not LabSettings settings)
         {
             errors.WriteLine(error);
@@ -65,10 +77,11 @@ public static class LabCommand
     {
         IReadOnlyList<LabRace> races = settings.Races();
         string scratch = Path.Combine(Path.GetTempPath(), "morphosaur-lab-" + Guid.NewGuid().ToString("N"));
-        var worker = new LabWorker(scratch);
-        var runner = new LabRunner(worker.RunAsync);
+        var workers = new LabWorker(scratch);
+        var runner = new LabRunner(workers.RunAsync);
         IAnsiConsole console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
-        var wall = Stopwatch.StartNew();
+        // Races per second count the races' own time: the economy run beside them may end later.
+        var racing = Stopwatch.StartNew();
         IReadOnlyList<LabResult> results = [];
         LabEconomy? economy = null;
         try
@@ -93,16 +106,20 @@ public static class LabCommand
                             errors.WriteLine($"Worker failed on {result.Race}: {result.Failure}");
                         task.Increment(1);
                     }, cancel).GetAwaiter().GetResult();
+                    racing.Stop();
+                    // The race workers have nothing left to do while the economy run finishes.
+                    workers.Dispose();
                     economy = economyRun?.GetAwaiter().GetResult();
                 });
         }
         finally
         {
-            wall.Stop();
+            racing.Stop();
+            workers.Dispose();
             TryDelete(scratch);
         }
 
-        LabSummary summary = LabAggregation.Summarise(results, races.Count, wall.Elapsed.TotalSeconds, settings.Jobs);
+        LabSummary summary = LabAggregation.Summarise(results, races.Count, racing.Elapsed.TotalSeconds, settings.Jobs);
         bool economyStopped = economy is { Failure: not null } && cancel.IsCancellationRequested;
         summary = summary with { Economy = economy, Partial = summary.Partial || economyStopped };
         if (summary.Partial)
@@ -113,7 +130,7 @@ public static class LabCommand
         if (summary.Economy is { Failure: null } e)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Economy run: {e.RacesRun} races, {e.Wins} won, last at user level {e.LastUserLevel} with {e.LastGold} gold; {e.UpgradesBought} upgrades, {e.Unlocks.Count(u => u.Race is not null)} forms unlocked by races, {e.RewardedShown} rewarded and {e.InterstitialsShown} interstitial ads seen."));
+                $"Economy run: {e.RacesRun} races, {e.Finished} finished, {e.Wins} of them first, last at user level {e.LastUserLevel} with {e.LastGold} gold; {e.UpgradesBought} upgrades, {e.Unlocks.Count(u => u.Race is not null)} forms unlocked by races, {e.RewardedShown} rewarded and {e.InterstitialsShown} interstitial ads seen."));
         }
 
         return Write(settings.OutputFolder, summary, output, errors);

@@ -18,7 +18,11 @@ public sealed record LabEconomy
     /// <summary>The forms unlocked, in the order the run unlocked them.</summary>
     public IReadOnlyList<LabUnlock> Unlocks { get; init; } = [];
 
+    /// <summary>Races the player finished first.</summary>
     public int Wins { get; init; }
+
+    /// <summary>Races the player finished in any place: each passes the level and pays its reward.</summary>
+    public int Finished { get; init; }
 
     public int UpgradesBought { get; init; }
 

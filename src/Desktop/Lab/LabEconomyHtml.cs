@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Net;
 using System.Text;
+using static Morphosaur.Desktop.Lab.ReportHtml;
 
 namespace Morphosaur.Desktop.Lab;
 
@@ -21,7 +21,7 @@ public static class LabEconomyHtml
 
         if (economy.RacesRun < economy.RacesPlanned)
             html.Append(Fmt($"<p class=\"partial\">Partial: the run ended after {economy.RacesRun} of {economy.RacesPlanned} races, its last one unfinished (the game-time budget of five minutes a race ran out).</p>\n"));
-        html.Append(Fmt($"<p>{economy.RacesRun} races, {economy.Wins} won; last played at user level {economy.LastUserLevel} with {economy.LastGold} gold; "))
+        html.Append(Fmt($"<p>{economy.RacesRun} races, {economy.Finished} finished (each passes its level, in any place), {economy.Wins} of them first; last played at user level {economy.LastUserLevel} with {economy.LastGold} gold; "))
             .Append(Fmt($"{economy.UpgradesBought} upgrades bought, {economy.RewardedShown} rewarded videos and {economy.InterstitialsShown} interstitials seen.</p>\n"));
         if (economy.RacesRun == 0)
             return;
@@ -51,11 +51,11 @@ public static class LabEconomyHtml
                 ? Fmt($"<tr><td>{unlock.Form}</td><td>{unlock.UserLevel}</td><td>{race}</td></tr>\n")
                 : Fmt($"<tr><td>{unlock.Form}</td><td colspan=\"2\">from the start or in the menu between races</td></tr>\n"));
         }
-        html.Append("</table>\n<h3>Race by race</h3>\n<table><tr><th>race</th><th>user level</th><th>level</th><th>result</th><th>reward</th>")
+        html.Append("</table>\n<h3>Race by race</h3>\n<table><tr><th>race</th><th>user level</th><th>level</th><th>result</th><th>place</th><th>reward</th>")
             .Append("<th>gold before</th><th>gold after</th><th>revived</th><th>upgrades</th><th>upgrades so far</th><th>unlocks</th><th>rewarded</th><th>interstitial</th></tr>\n");
         foreach (LabEconomyRace r in races)
         {
-            html.Append(Fmt($"<tr><td>{r.Race}</td><td>{r.UserLevel}</td><td>{r.LevelIndex}</td><td>{r.Result}</td><td>{r.Reward} ×{r.Multiplier}</td>"))
+            html.Append(Fmt($"<tr><td>{r.Race}</td><td>{r.UserLevel}</td><td>{r.LevelIndex}</td><td>{r.Result}</td><td>{(r.Place > 0 ? r.Place : (int?)null)}</td><td>{r.Reward} ×{r.Multiplier}</td>"))
                 .Append(Fmt($"<td>{r.GoldBefore}</td><td>{r.GoldAfter}</td><td>{(r.Revived ? "yes" : "")}</td><td>"))
                 .Append(WebUtility.HtmlEncode(string.Join(", ", r.Upgrades)))
                 .Append(Fmt($"</td><td>{r.UpgradesSoFar}</td><td>"))
@@ -65,9 +65,4 @@ public static class LabEconomyHtml
 
         html.Append("</table>\n");
     }
-
-    private static void Image(StringBuilder html, byte[] png) =>
-        html.Append("<p><img alt=\"plot\" src=\"data:image/png;base64,").Append(Convert.ToBase64String(png)).Append("\"></p>\n");
-
-    private static string Fmt(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -13,7 +13,11 @@ public sealed record LabEconomyRace
 
     public int UserLevel { get; init; }
 
+    /// <summary>"Won" for every race the player finished (the level is passed in any place), "Failed" or "Quit".</summary>
     public string Result { get; init; } = "";
+
+    /// <summary>The player's finishing place, 1 for first; 0 when it did not finish.</summary>
+    public int Place { get; init; }
 
     public int Reward { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using static Morphosaur.Desktop.Lab.ReportHtml;
 
 namespace Morphosaur.Desktop.Lab;
 
@@ -14,12 +15,7 @@ public static class LabHtml
 
     public static string Build(LabSummary summary)
     {
-        var html = new StringBuilder();
-        html.Append("<!DOCTYPE html>\n<html lang=\"en\"><head><meta charset=\"utf-8\"><title>Morphosaur balance run</title><style>")
-            .Append("body{font-family:sans-serif;margin:2em;max-width:1000px}table{border-collapse:collapse;margin:1em 0}")
-            .Append("td,th{border:1px solid #ccc;padding:3px 8px;text-align:right}th{background:#eee}td:first-child,th:first-child{text-align:left}")
-            .Append(".partial{background:#fde2e2;padding:1em;border:1px solid #d7191c}img{max-width:100%}</style></head><body>\n")
-            .Append("<h1>Balance run</h1>\n");
+        StringBuilder html = Page("Morphosaur balance run", "Balance run", ".partial{background:#fde2e2;padding:1em;border:1px solid #d7191c}");
         html.Append(Fmt($"<p>{summary.RacesRun} of {summary.RacesPlanned} races in {summary.WallSeconds:0.0} s on {summary.Jobs} workers ({summary.RacesPerSecond:0.00} races per second).</p>\n"));
         if (summary.Partial)
             html.Append(Fmt($"<p class=\"partial\">Partial report: the run was stopped after {summary.RacesRun} of {summary.RacesPlanned} races; the figures cover those only.</p>\n"));
@@ -140,9 +136,4 @@ public static class LabHtml
             html.Append(Fmt($"<tr><td>{f.Level}</td><td>{f.Seed}</td><td>{f.Player}</td><td>")).Append(WebUtility.HtmlEncode(f.Reason)).Append("</td></tr>\n");
         html.Append("</table>\n");
     }
-
-    private static void Image(StringBuilder html, byte[] png) =>
-        html.Append("<p><img alt=\"plot\" src=\"data:image/png;base64,").Append(Convert.ToBase64String(png)).Append("\"></p>\n");
-
-    private static string Fmt(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,8 +14,10 @@ public sealed record LabSummary
 
     public int RacesRun { get; init; }
 
+    /// <summary>Wall seconds from the start of the races to the last result (the economy run beside them is not counted).</summary>
     public double WallSeconds { get; init; }
 
+    /// <summary>Races run over <see cref="WallSeconds"/>.</summary>
     public double RacesPerSecond { get; init; }
 
     public int Jobs { get; init; }

@@ -1,33 +1,115 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Morphosaur.Desktop.Lab;
 
 /// <summary>
-/// Runs one race of a balance run in a process of its own: this same executable, headless, with a
-/// simulated player and a race report in a scratch folder (its own save, so every race starts from a
-/// fresh one). The game keeps its services per process, so a process runs one race at a time.
+/// Runs the races of a balance run on long-lived worker processes: this same executable as `lab --worker`,
+/// each racing one race at a time, many races one after another, every race on a fresh engine runtime and
+/// save (see <see cref="LabWorkerLoop"/>). A worker is started when a race finds none idle, so there are never
+/// more workers than races running at once; one that dies is reported on its race and the next race gets a new one.
 /// </summary>
-public sealed class LabWorker
+public sealed class LabWorker : IDisposable
 {
-    private readonly string _scratch;
+    private readonly Func<ProcessStartInfo> _start;
+    private readonly ConcurrentBag<LabWorkerProcess> _idle = [];
+    private int _started;
+    private long _processorTicks;
 
-    public LabWorker(string scratch) => _scratch = scratch;
+    /// <summary>Workers of this executable whose races keep their saves under <paramref name="scratch"/>.</summary>
+    public LabWorker(string scratch)
+        : this(() => WorkerStartInfo(scratch))
+    {
+    }
 
-    /// <summary>The race's result; a worker that crashed, was refused or wrote no report gives a failure saying so.</summary>
+    /// <summary>Workers started as <paramref name="start"/> says.</summary>
+    public LabWorker(Func<ProcessStartInfo> start) => _start = start;
+
+    /// <summary>Worker processes started so far (replacements of dead ones included).</summary>
+    public int Started => _started;
+
+    /// <summary>Processor seconds of the workers closed so far, as they had used them when closed.</summary>
+    public double ProcessorSeconds => TimeSpan.FromTicks(Interlocked.Read(ref _processorTicks)).TotalSeconds;
+
+    /// <summary>The race's result; a worker that crashed, answered nonsense or could not start gives a failure saying so.</summary>
     public async Task<LabResult> RunAsync(LabRace race, CancellationToken cancel)
     {
-        string folder = Path.Combine(_scratch, string.Create(CultureInfo.InvariantCulture, $"L{race.Level}-S{race.Seed}-{race.Player}"));
-        Directory.CreateDirectory(folder);
-        string report = Path.Combine(folder, "race.json");
-        string[] args =
-        [
-            "--headless", "--autostart", "--level", race.Level.ToString(CultureInfo.InvariantCulture),
-            "--seed", race.Seed.ToString(CultureInfo.InvariantCulture), "--player", LabAggregation.Name(race.Player),
-            "--data-dir", Path.Combine(folder, "save"), "--report", report,
-        ];
-        (string? json, string? failure) = await RunProcessAsync(args, folder, report, "race report", cancel).ConfigureAwait(false);
-        return json is null ? LabResultReader.Failed(race, failure!) : LabResultReader.Read(race, json);
+        LabWorkerProcess worker;
+        try
+        {
+            worker = TakeIdle() ?? StartWorker();
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return LabResultReader.Failed(race, "the worker could not be run: " + ex.Message);
+        }
+
+        LabResult result;
+        try
+        {
+            result = await worker.RunAsync(race, cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            Retire(worker);
+            throw;
+        }
+
+        if (worker.Usable)
+            _idle.Add(worker);
+        else
+            Retire(worker);
+        return result;
+    }
+
+    /// <summary>Tells every idle worker to finish, then waits for them all.</summary>
+    public void Dispose()
+    {
+        var workers = new List<LabWorkerProcess>();
+        while (_idle.TryTake(out LabWorkerProcess? worker))
+        {
+            worker.Close();
+            workers.Add(worker);
+        }
+
+        foreach (LabWorkerProcess worker in workers)
+            Retire(worker);
+    }
+
+    private LabWorkerProcess? TakeIdle()
+    {
+        while (_idle.TryTake(out LabWorkerProcess? worker))
+        {
+            // One that died while it waited has no race to answer for: it is just replaced.
+            if (!worker.HasExited)
+                return worker;
+            Retire(worker);
+        }
+
+        return null;
+    }
+
+    private void Retire(LabWorkerProcess worker)
+    {
+        worker.Dispose();
+        Interlocked.Add(ref _processorTicks, worker.ProcessorTime.Ticks);
+    }
+
+    private LabWorkerProcess StartWorker()
+    {
+        LabWorkerProcess worker = LabWorkerProcess.Start(_start());
+        Interlocked.Increment(ref _started);
+        return worker;
+    }
+
+    /// <summary>This executable as a worker of a balance run, its races' saves under <paramref name="scratch"/>.</summary>
+    public static ProcessStartInfo WorkerStartInfo(string scratch)
+    {
+        ProcessStartInfo start = StartInfo();
+        start.ArgumentList.Add("lab");
+        start.ArgumentList.Add("--worker");
+        start.ArgumentList.Add(scratch);
+        return start;
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Morphosaur.Desktop.Rendering;
 
 /// <summary>
 /// The screens' own pictures (toggle switches, form button backgrounds, the disc behind a racer's icon, the
-/// coin, the settings gear), painted once at start-up from shapes. White parts take the image's tint.
+/// coin, the settings gear, the gold counter's pill, the progress bar with its marker and finish flag), painted
+/// once at start-up from shapes. White parts take the image's tint.
 /// </summary>
 public static class InterfacePictures
 {
@@ -27,6 +28,64 @@ public static class InterfacePictures
         });
         sprites.Register(UITheme.CoinName, 128, 128, Coin);
         sprites.Register(UITheme.GearName, 128, 128, Gear);
+        sprites.Register(UITheme.PillName, UITheme.Pill.Width, UITheme.Pill.Height, Pill);
+        sprites.Register(UITheme.BarName, UITheme.Bar.Width, UITheme.Bar.Height, Bar);
+        sprites.Register(UITheme.MarkerName, UITheme.Marker.Width, UITheme.Marker.Height, Marker);
+        sprites.Register(UITheme.FinishFlagName, UITheme.FinishFlag.Width, UITheme.FinishFlag.Height, FinishFlag);
+    }
+
+    private static readonly Color Outline = new(60, 38, 22, 255);
+    private static readonly Color CreamFace = new(255, 249, 236, 255);
+    private static readonly Color SandLip = new(222, 190, 140, 255);
+
+    /// <summary>A pressable-looking plate: the dark outline, a sand lip along the bottom, the cream face and a gloss on top.</summary>
+    private static void Plate(int width, int height, float border)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(0, 0, width, height), 1f, 24, Outline);
+        float lip = height * 0.1f;
+        Raylib.DrawRectangleRounded(new Rectangle(border, border, width - 2 * border, height - 2 * border), 1f, 24, SandLip);
+        Raylib.DrawRectangleRounded(new Rectangle(border, border, width - 2 * border, height - 2 * border - lip), 1f, 24, CreamFace);
+    }
+
+    private static void Pill()
+    {
+        Plate(UITheme.Pill.Width, UITheme.Pill.Height, 5f);
+        Raylib.DrawRectangleRounded(new Rectangle(40, 14, UITheme.Pill.Width - 60, 22), 1f, 12, new Color(255, 255, 255, 200));
+    }
+
+    private static void Bar()
+    {
+        int w = UITheme.Bar.Width, h = UITheme.Bar.Height;
+        Plate(w, h, 5f);
+        // The channel the fill runs in, with a shadow along its top edge so it reads as sunk.
+        var channel = new Rectangle(13, 12, w - 26, h - 30);
+        Raylib.DrawRectangleRounded(channel, 1f, 24, new Color(92, 64, 40, 255));
+        Raylib.DrawRectangleRounded(new Rectangle(channel.X, channel.Y + 5, channel.Width, channel.Height - 5), 1f, 24, new Color(120, 88, 58, 255));
+    }
+
+    private static void Marker()
+    {
+        int w = UITheme.Marker.Width, h = UITheme.Marker.Height;
+        var a = new System.Numerics.Vector2(2, 2);
+        var b = new System.Numerics.Vector2(w / 2f, h - 2);
+        var c = new System.Numerics.Vector2(w - 2, 2);
+        Raylib.DrawTriangle(a, b, c, Outline);
+        Raylib.DrawTriangle(a + new System.Numerics.Vector2(7, 4), b + new System.Numerics.Vector2(0, -9), c + new System.Numerics.Vector2(-7, 4), new Color(255, 206, 38, 255));
+        Raylib.DrawTriangle(a + new System.Numerics.Vector2(12, 6), new System.Numerics.Vector2(w / 2f, 18), new System.Numerics.Vector2(w / 2f, 6), new Color(255, 236, 150, 255));
+    }
+
+    private static void FinishFlag()
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(6, 4, 10, 90), 1f, 8, Outline);
+        var cloth = new Rectangle(14, 6, 54, 40);
+        Raylib.DrawRectangleRec(new Rectangle(cloth.X - 3, cloth.Y - 3, cloth.Width + 6, cloth.Height + 6), Outline);
+        const int squares = 4;
+        float sw = cloth.Width / squares, sh = cloth.Height / 3;
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < squares; col++)
+                Raylib.DrawRectangleRec(new Rectangle(cloth.X + col * sw, cloth.Y + row * sh, sw, sh), (row + col) % 2 == 0 ? Color.White : new Color(30, 30, 30, 255));
+        }
     }
 
     private static void Toggle(bool on)

@@ -18,7 +18,16 @@ public sealed class MeshCache : IDisposable
         if (_uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
             return entry.Gpu;
         if (_uploaded.ContainsKey(mesh))
+        {
+            // A mesh that moves every frame (the water's waves) keeps its buffers: only the vertices are sent again.
+            if (entry.Gpu.VertexCount == mesh.VertexCount && entry.Gpu.TriangleCount == mesh.TriangleCount)
+            {
+                MeshUploader.Refresh(mesh, entry.Gpu);
+                _uploaded[mesh] = (entry.Gpu, mesh.Version);
+                return entry.Gpu;
+            }
             Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+        }
         Raylib_cs.Mesh gpu = MeshUploader.Upload(mesh);
         _uploaded[mesh] = (gpu, mesh.Version);
         return gpu;

@@ -43,4 +43,18 @@ public static class MeshUploader
         Handedness.ToRaylib(mesh, gpu.VerticesAs<float>(), gpu.NormalsAs<float>(), gpu.ColorsAs<byte>(), gpu.IndicesAs<ushort>());
         return gpu;
     }
+
+    /// <summary>
+    /// Writes <paramref name="mesh"/>'s vertices again into <paramref name="gpu"/>, uploaded from a mesh of the same
+    /// vertex and triangle counts, and sends its positions, normals and colours to the GPU; no buffer is made anew.
+    /// </summary>
+    public static unsafe void Refresh(Engine.Mesh mesh, Mesh gpu)
+    {
+        Handedness.ToRaylib(mesh, gpu.VerticesAs<float>(), gpu.NormalsAs<float>(), gpu.ColorsAs<byte>(), gpu.IndicesAs<ushort>());
+        int count = mesh.VertexCount;
+        // Raylib's buffer slots: 0 positions, 2 normals, 3 colours.
+        Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, count * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 2, gpu.Normals, count * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, count * 4, 0);
+    }
 }

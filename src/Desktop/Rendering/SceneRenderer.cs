@@ -32,6 +32,9 @@ public sealed partial class SceneRenderer : IDisposable
         _particleMesh = MeshUploader.Upload(Meshes.Sphere(0.5f, 10, 6, Engine.Color.White));
     }
 
+    /// <summary>The lit shader the scene draws with; others drawing with it set their own frame first.</summary>
+    internal LitShader Shader => _shader;
+
     /// <summary>The drawers of the scene's own kinds of visual, looked up by component type; disposed with the renderer.</summary>
     public VisualDrawers Drawers { get; } = new();
 

@@ -40,6 +40,9 @@ public abstract class Collider : Component
 
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The last shape taken off a body, kept so the collider coming back with the same box reuses it.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
     /// <summary>The physics body holding <see cref="Shape"/>: the attached body's, or the collider's own static one.</summary>
     internal RigidBody? Host { get; set; }
 

@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -18,9 +19,30 @@ internal sealed class ColliderShape : TransformedShape
     {
         _box = box;
         Collider = collider;
+        _size = box.Size;
+        _offset = offset;
+        _rotation = rotation;
     }
 
+    private readonly JVector _size;
+    private readonly JVector _offset;
+    private readonly JMatrix _rotation;
+
     public Collider Collider { get; }
+
+    /// <summary>
+    /// Takes the ids a new shape would take (its box's, then its own). The library orders its work on contacts by
+    /// these ids, so a shape that comes back with fresh ones leaves a race exactly as a new shape would.
+    /// </summary>
+    public void TakeFreshIds()
+    {
+        World.RequestId();
+        System.Runtime.CompilerServices.Unsafe.AsRef(in ShapeId) = World.RequestId();
+    }
+
+    /// <summary>Whether this shape is exactly the box asked for, so it can go back on a body instead of a new one.</summary>
+    public bool IsBox(in JVector size, in JVector offset, in JMatrix rotation) =>
+        _size.Equals(size) && _offset.Equals(offset) && _rotation.Equals(rotation);
 
     /// <summary>
     /// The box's own slab test in the box's frame. The placed shape would otherwise fall back on the library's

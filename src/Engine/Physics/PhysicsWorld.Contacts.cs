@@ -7,14 +7,17 @@ namespace Morphosaur.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<Component> _receivers = new();
+    // Sized for a race's crowd (racers, debris, triggers) from the start, so contacts never grow them mid-race.
+    private const int ExpectedPairs = 256;
+
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(64);
+    private readonly List<ContactEvent> _events = new(64);
+    private readonly List<Component> _receivers = new(16);
     private Collision? _collision;
-    private HashSet<ulong> _collisions = new();
-    private HashSet<ulong> _previousCollisions = new();
-    private HashSet<ulong> _triggers = new();
-    private HashSet<ulong> _previousTriggers = new();
+    private HashSet<ulong> _collisions = new(ExpectedPairs);
+    private HashSet<ulong> _previousCollisions = new(ExpectedPairs);
+    private HashSet<ulong> _triggers = new(ExpectedPairs);
+    private HashSet<ulong> _previousTriggers = new(ExpectedPairs);
 
     private enum ContactKind
     {

@@ -98,7 +98,19 @@ public sealed partial class PhysicsWorld
         ColliderShape shape;
         try
         {
-            shape = new ColliderShape(c, size.ToJitter(), offset.ToJitter(), basis);
+            // A form switched back in brings the same box: its shape goes back on the body rather than a new one.
+            JVector boxSize = size.ToJitter();
+            JVector boxOffset = offset.ToJitter();
+            if (c.SpareShape is ColliderShape spare && spare.IsBox(boxSize, boxOffset, basis))
+            {
+                spare.TakeFreshIds();
+                shape = spare;
+            }
+            else
+            {
+                shape = new ColliderShape(c, boxSize, boxOffset, basis);
+            }
+            c.SpareShape = null;
             host.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -129,7 +141,10 @@ public sealed partial class PhysicsWorld
             return;
         _byShapeId.Remove(shape.ShapeId);
         if (c.Host is RigidBody host && host.IsValid)
+        {
             host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            c.SpareShape = shape;
+        }
         if (c.Attached is Rigidbody rb)
         {
             rb.Colliders.Remove(c);

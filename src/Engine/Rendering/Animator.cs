@@ -7,7 +7,8 @@ namespace Morphosaur.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<int, float> _values = new();
+    // Made with room for a few parameters, so the first one set (a form's first state, mid-race) allocates nothing.
+    private readonly Dictionary<int, float> _values = new(4);
     private readonly HashSet<int> _triggers = new();
     private AnimatorController? _controller;
     private AnimatorState? _state;

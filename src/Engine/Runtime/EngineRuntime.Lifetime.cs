@@ -63,7 +63,24 @@ public sealed partial class EngineRuntime
     {
         if (go.IsDestroyed)
             return;
-        var hierarchy = new List<GameObject>();
+        List<GameObject> hierarchy = _hierarchies.Count > 0 ? _hierarchies.Pop() : new List<GameObject>();
+        try
+        {
+            DestroyHierarchy(go, hierarchy);
+        }
+        finally
+        {
+            hierarchy.Clear();
+            _hierarchies.Push(hierarchy);
+        }
+    }
+
+    // Lists for the objects under one destroyed object, reused: an obstacle removed during a race allocates none.
+    // A stack, because OnDestroy code may destroy other objects while one hierarchy is being taken down.
+    private readonly Stack<List<GameObject>> _hierarchies = new();
+
+    private void DestroyHierarchy(GameObject go, List<GameObject> hierarchy)
+    {
         CollectHierarchy(go, hierarchy);
         foreach (GameObject member in hierarchy)
         {

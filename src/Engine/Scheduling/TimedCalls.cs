@@ -16,7 +16,8 @@ internal sealed class TimedCalls
     private const double Tolerance = 1e-6;
 
     private readonly Clock _clock;
-    private Entry[] _entries = new Entry[32];
+    // Room for a race's pending calls from the start, so none has to grow the table mid-race.
+    private Entry[] _entries = new Entry[128];
     private int _count;
 
     public TimedCalls(Clock clock) => _clock = clock;

@@ -17,9 +17,9 @@ public sealed class KeyValueStore : IDisposable
     public static readonly LocalTable Table = new("prefs", "key TEXT PRIMARY KEY NOT NULL, value NOT NULL");
 
     private readonly LocalDatabase _database;
-    private readonly SqliteCommand _getInt;
-    private readonly SqliteCommand _getString;
-    private readonly SqliteCommand _hasKey;
+    private readonly KeyQuery _getInt;
+    private readonly KeyQuery _getString;
+    private readonly KeyQuery _hasKey;
     private readonly SqliteCommand _setInt;
     private readonly SqliteCommand _setString;
     private readonly EngineLog _log;
@@ -29,10 +29,11 @@ public sealed class KeyValueStore : IDisposable
     {
         _database = database;
         _log = log;
-        _getInt = database.Prepare("SELECT value FROM prefs WHERE key = $key AND typeof(value) = 'integer'", ("$key", SqliteType.Text));
+        // Reads come during races (a form's level at every switch): they go straight to SQLite and allocate nothing.
+        _getInt = database.PrepareKeyQuery("SELECT value FROM prefs WHERE key = $key AND typeof(value) = 'integer'");
         // Texts travel as their bytes: bound or read as text, SQLite's interface cuts a long text at a NUL.
-        _getString = database.Prepare("SELECT CAST(value AS BLOB) FROM prefs WHERE key = $key AND typeof(value) = 'text'", ("$key", SqliteType.Text));
-        _hasKey = database.Prepare("SELECT 1 FROM prefs WHERE key = $key", ("$key", SqliteType.Text));
+        _getString = database.PrepareKeyQuery("SELECT CAST(value AS BLOB) FROM prefs WHERE key = $key AND typeof(value) = 'text'");
+        _hasKey = database.PrepareKeyQuery("SELECT 1 FROM prefs WHERE key = $key");
         const string upsert = "INSERT INTO prefs (key, value) VALUES ($key, {0}) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
         _setInt = database.Prepare(string.Format(null, upsert, "$value"), ("$key", SqliteType.Text), ("$value", SqliteType.Integer));
         _setString = database.Prepare(string.Format(null, upsert, "CAST($value AS TEXT)"), ("$key", SqliteType.Text), ("$value", SqliteType.Blob));
@@ -70,9 +71,8 @@ public sealed class KeyValueStore : IDisposable
     {
         if (!CanUse(key, "read"))
             return defaultValue;
-        _getInt.Parameters[0].Value = key;
         // A value outside 32 bits can only come from a foreign or damaged row.
-        return _database.ReadScalar(_getInt, "read", key) is long stored and >= int.MinValue and <= int.MaxValue
+        return _getInt.TryReadInteger(key, "read", out long stored) && stored is >= int.MinValue and <= int.MaxValue
             ? (int)stored
             : defaultValue;
     }
@@ -92,9 +92,7 @@ public sealed class KeyValueStore : IDisposable
     {
         if (!CanUse(key, "read"))
             return defaultValue;
-        _getString.Parameters[0].Value = key;
-        object? stored = _database.ReadScalar(_getString, "read", key);
-        return stored is null || stored is DBNull ? defaultValue : LocalDatabase.FromExactText(stored) ?? "";
+        return _getString.ReadExactText(key, "read") ?? defaultValue;
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and commits it; null is stored as "".</summary>
@@ -117,8 +115,7 @@ public sealed class KeyValueStore : IDisposable
     {
         if (!CanUse(key, "look up"))
             return false;
-        _hasKey.Parameters[0].Value = key;
-        return _database.ReadScalar(_hasKey, "look up", key) is not null;
+        return _hasKey.Exists(key, "look up");
     }
 
     /// <summary>Closes the database; every write is already on disk.</summary>

@@ -23,6 +23,7 @@ public sealed partial class LocalDatabase : IDisposable
     private readonly SqliteCommand _begin;
     private readonly SqliteCommand _commit;
     private readonly List<SqliteCommand> _prepared = new();
+    private readonly List<KeyQuery> _keyQueries = new();
     private bool _failing;
     private int _failuresSinceReported;
     private bool _disposed;
@@ -68,6 +69,14 @@ public sealed partial class LocalDatabase : IDisposable
         command.Prepare();
         _prepared.Add(command);
         return command;
+    }
+
+    /// <summary>A prepared one-row query by text key (its one parameter) that reads without allocating; the database disposes it.</summary>
+    internal KeyQuery PrepareKeyQuery(string sql)
+    {
+        var query = new KeyQuery(this, _connection.Handle!, sql);
+        _keyQueries.Add(query);
+        return query;
     }
 
     /// <summary>
@@ -158,6 +167,8 @@ public sealed partial class LocalDatabase : IDisposable
         CommitBatch();
         ReportFailuresSince();
         _disposed = true;
+        foreach (KeyQuery query in _keyQueries)
+            query.Dispose();
         foreach (SqliteCommand command in _prepared)
             command.Dispose();
         _connection.Dispose();
@@ -168,6 +179,21 @@ public sealed partial class LocalDatabase : IDisposable
     {
         if (_failing)
             ReportFailuresSince();
+    }
+
+    /// <summary>A <see cref="KeyQuery"/> was answered.</summary>
+    internal void RawAnswered() => Answered();
+
+    /// <summary>A <see cref="KeyQuery"/> failed with SQLite's <paramref name="message"/>.</summary>
+    internal void RawFailed(string action, string subject, string message)
+    {
+        if (_failing)
+        {
+            _failuresSinceReported++;
+            return;
+        }
+        _failing = true;
+        _log.Warning($"Could not {action} \"{subject}\" ({_description} {FilePath}): {message}");
     }
 
     private void Failed(string action, string subject, SqliteException e)

@@ -34,6 +34,13 @@ public static class TransformTweens
     public static Tween DOLocalRotate(this Transform t, Vector3 endEuler, float duration) =>
         Tweens.Start(new TransformTweener(t, TransformChannel.LocalRotation, Quaternion.Euler(endEuler), duration));
 
+    /// <summary>
+    /// A uniform-scale tween made now and played later: it waits, kept after completion, until
+    /// <see cref="Tween.Restart"/> plays it, so an animation repeated during play allocates nothing then.
+    /// </summary>
+    public static Tween ScaleTween(this Transform t, float end, float duration) =>
+        new TransformTweener(t, TransformChannel.Scale, new Vector3(end, end, end), duration).Idle();
+
     /// <summary>Kills the tweens whose target is this transform.</summary>
     public static int DOKill(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
 

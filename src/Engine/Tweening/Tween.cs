@@ -2,7 +2,9 @@ namespace Morphosaur.Engine;
 
 /// <summary>
 /// An animation of one value over time. Defaults: ease OutQuad, game time, one loop, auto-kill on completion.
-/// Callbacks that throw are logged and swallowed so one bad callback cannot stop the others.
+/// Callbacks that throw are logged and swallowed so one bad callback cannot stop the others. A tween kept
+/// alive after completion (<see cref="SetAutoKill"/> false) can be played again with <see cref="Restart"/>,
+/// so an animation that repeats all game long is made once.
 /// </summary>
 public abstract class Tween
 {
@@ -33,6 +35,12 @@ public abstract class Tween
     public bool IsComplete { get; private set; }
     public bool IsKilled { get; private set; }
     public bool IsActive => !IsKilled && !IsComplete;
+
+    /// <summary>Whether completing the tween also kills it (the default); a tween that is not killed can be restarted.</summary>
+    public bool AutoKill { get; private set; } = true;
+
+    /// <summary>Set while the driver holds the tween in its list.</summary>
+    internal bool InDriver { get; set; }
 
     public Tween SetDelay(float seconds)
     {
@@ -66,6 +74,39 @@ public abstract class Tween
     {
         Loops = loops == 0 ? 1 : loops;
         LoopType = type;
+        return this;
+    }
+
+    /// <summary>False keeps the tween after it completes, so <see cref="Restart"/> can play it again.</summary>
+    public Tween SetAutoKill(bool autoKill)
+    {
+        AutoKill = autoKill;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays the tween again from the start, its delay included: the start value is read anew when it starts,
+    /// and it advances from the driver's next update, as a new tween would. A killed tween stays killed.
+    /// A tween still running is rewound where it stands.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (IsKilled)
+            return this;
+        HasStarted = false;
+        IsComplete = false;
+        _delayElapsed = 0f;
+        _elapsed = 0f;
+        if (!InDriver)
+            Tweens.Start(this);
+        return this;
+    }
+
+    /// <summary>Leaves a tween made ahead of time idle: complete, not started and not in the driver, until <see cref="Restart"/>.</summary>
+    internal Tween Idle()
+    {
+        AutoKill = false;
+        IsComplete = true;
         return this;
     }
 
@@ -154,6 +195,9 @@ public abstract class Tween
             return IsActive;
         IsComplete = true;
         Fire(_onComplete);
+        // The completion may have restarted the tween; a tween kept for reuse stays complete until then.
+        if (!AutoKill || !IsComplete)
+            return IsActive;
         IsKilled = true;
         Fire(_onKill);
         return false;

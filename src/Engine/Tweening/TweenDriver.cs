@@ -12,6 +12,7 @@ internal sealed class TweenDriver
 
     public T Add<T>(T tween) where T : Tween
     {
+        tween.InDriver = true;
         _tweens.Add(tween);
         return tween;
     }
@@ -28,7 +29,24 @@ internal sealed class TweenDriver
                 anyOver = true;
         }
         if (anyOver)
-            _tweens.RemoveAll(static t => !t.IsActive);
+            DropFinished();
+    }
+
+    // In order, without a predicate's closure; a tween kept for reuse learns it may be added again.
+    private void DropFinished()
+    {
+        int write = 0;
+        for (int read = 0; read < _tweens.Count; read++)
+        {
+            Tween tween = _tweens[read];
+            if (!tween.IsActive)
+            {
+                tween.InDriver = false;
+                continue;
+            }
+            _tweens[write++] = tween;
+        }
+        _tweens.RemoveRange(write, _tweens.Count - write);
     }
 
     public int Kill(object target, bool complete)
@@ -61,7 +79,10 @@ internal sealed class TweenDriver
     public void KillAll()
     {
         foreach (Tween tween in _tweens.ToArray())
+        {
             tween.Kill();
+            tween.InDriver = false;
+        }
         _tweens.Clear();
     }
 }

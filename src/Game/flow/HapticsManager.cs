@@ -55,7 +55,7 @@ public sealed class HapticsManager : Component
                 if (!_hapticsDelayed)
                     return;
                 _hapticsDelayed = false;
-                Invoke(ReArm, continuesHapticsDelay);
+                Invoke(_reArm ??= ReArm, continuesHapticsDelay);
                 Vibration.Vibrate(intensity);
                 break;
             case HapticsType.Medium:
@@ -70,6 +70,9 @@ public sealed class HapticsManager : Component
                 throw new ArgumentOutOfRangeException(nameof(hapticsType), hapticsType, null);
         }
     }
+
+    // Made once: a pulse at every form switch must not build a new delegate.
+    private Action? _reArm;
 
     private void ReArm() => _hapticsDelayed = true;
 }

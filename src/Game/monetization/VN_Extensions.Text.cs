@@ -39,9 +39,12 @@ public static partial class VN_Extensions
     }
 
     /// <summary>The position of <paramref name="value"/> among its enumeration's declared values, or -1.</summary>
-    public static int EnumIndex<T>(T value) where T : struct, Enum
+    public static int EnumIndex<T>(T value) where T : struct, Enum => Array.IndexOf(DeclaredValues<T>.Values, value);
+
+    // Listed once per enumeration: the runtime makes a new array on every call, and events index their enums often.
+    private static class DeclaredValues<T>
+        where T : struct, Enum
     {
-        T[] values = Enum.GetValues<T>();
-        return Array.IndexOf(values, value);
+        public static readonly T[] Values = Enum.GetValues<T>();
     }
 }

@@ -32,6 +32,22 @@ public sealed class Breakable : Component
         _breaking = false;
         broken = false;
         GameObject.Layer = MainController.DetectionLayer;
+        PreparePieceBodies();
+    }
+
+    // Each piece's body is made with the track and kept switched off until the break switches it on, so the
+    // break itself adds no component. Off, it is nothing to the physics: the pieces are not in it yet.
+    private void PreparePieceBodies()
+    {
+        if (piecesContainer is null)
+            return;
+        Transform container = piecesContainer.Transform;
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            GameObject piece = container.GetChild(i).GameObject;
+            Rigidbody body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
+            body.Enabled = false;
+        }
     }
 
     /// <summary>Starts the break once: colliders off now, pieces flying after <paramref name="delay"/> seconds.</summary>
@@ -69,7 +85,8 @@ public sealed class Breakable : Component
             for (int i = container.ChildCount - 1; i >= 0; i--)
             {
                 GameObject piece = container.GetChild(i).GameObject;
-                Rigidbody body = piece.AddComponent<Rigidbody>();
+                Rigidbody body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
+                body.Enabled = true;
                 piece.Layer = 0;
                 body.Mass = blocksMassAfterBreak;
                 body.AngularDrag = 0f;

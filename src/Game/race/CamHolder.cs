@@ -26,14 +26,21 @@ public sealed class CamHolder : Component
     {
         if (cam_target == null)
             return;
-        float dt = Time.DeltaTime;
-        Transform.Position = Vector3.Lerp(Transform.Position, cam_target.Transform.Position, Mathf.Clamp01(smooth * dt));
-        if (cam is null)
+        Transform.Position = Vector3.Lerp(Transform.Position, cam_target.Transform.Position, Mathf.Clamp01(smooth * Time.DeltaTime));
+    }
+
+    // The wheel is read once a frame, where its notches arrive: a frame that runs no physics step would lose
+    // them and one that runs two would zoom twice. Each notch zooms by zoomSpeed × one physics step, the
+    // same at any frame rate; like the glide, the zoom stands still while the game is paused.
+    protected override void Update()
+    {
+        if (cam_target == null || cam is null || Time.DeltaTime <= 0f)
             return;
         float wheel = Input.MouseScrollDelta;
+        float zoom = wheel * zoomSpeed * Time.FixedDeltaTime;
         if (wheel < 0f)
-            cam.FieldOfView = MathF.Min(MaxFieldOfView, cam.FieldOfView + zoomSpeed * dt);
+            cam.FieldOfView = MathF.Min(MaxFieldOfView, cam.FieldOfView - zoom);
         else if (wheel > 0f)
-            cam.FieldOfView = MathF.Max(MinFieldOfView, cam.FieldOfView - zoomSpeed * dt);
+            cam.FieldOfView = MathF.Max(MinFieldOfView, cam.FieldOfView - zoom);
     }
 }

@@ -42,7 +42,9 @@ public abstract partial class DinoController : Component
         // A form once unlocked stays unlocked, so the saved store is asked only until then.
         if (!_knownUnlocked && !(_knownUnlocked = Prefs.IsDinoUnlocked(dinoType)))
         {
-            Debugger.LogError(string.Format(CultureInfo.InvariantCulture, "{0} is Locked still trying to active it", dinoType));
+            // The text is built only for a build that shows the log: a device build races without it.
+            if (Debugger.Enabled)
+                Debugger.LogError(string.Format(CultureInfo.InvariantCulture, "{0} is Locked still trying to active it", dinoType));
             Prefs.UnlockDino(dinoType);
         }
 

@@ -33,8 +33,7 @@ public partial class MainController
             // A switch is refused while shrinking, so one pending shrink at a time holds these.
             _shrinkingForm = previous;
             _growingForm = next;
-            _onShrunk ??= OnShrunk;
-            previous.dinoCharacter.Transform.DOScale(0.1f, HalfTransitionTime).OnComplete(_onShrunk);
+            ShrinkOf(previous).Restart();
         }
         else
         {
@@ -55,6 +54,18 @@ public partial class MainController
 
         UpdateDinoControllerStats();
         rb.Velocity = Vector3.Zero;
+    }
+
+    // Each form's shrink is made once and played again at every switch away from it.
+    private Tween ShrinkOf(DinoController form)
+    {
+        ref Tween? shrink = ref _shrinks[(int)form.dinoType];
+        if (shrink is null || shrink.IsKilled)
+        {
+            _onShrunk ??= OnShrunk;
+            shrink = form.dinoCharacter.Transform.ScaleTween(0.1f, HalfTransitionTime).OnComplete(_onShrunk);
+        }
+        return shrink;
     }
 
     private void OnShrunk()
@@ -79,4 +90,17 @@ public partial class MainController
     }
 
     internal void EndTransition() => isTransiting = false;
+
+    /// <summary>Makes every form's switch tweens before the race, so the race's switches allocate nothing.</summary>
+    private void PrepareSwitches()
+    {
+        foreach (DinoController dino in _dinoControllers)
+        {
+            ShrinkOf(dino);
+            ref FormGrowth? growth = ref _formGrowths[(int)dino.dinoType];
+            growth = new FormGrowth(this, dino);
+            float aged = dino.animationController is null ? 1f : DataManager.instance!.dinoData.GetDinoData(dino.dinoType).dinoStats.babyToAdultScale.Y;
+            growth.Prepare(aged, HalfTransitionTime);
+        }
+    }
 }

@@ -44,6 +44,7 @@ public partial class MainController : Component, IRacer
     private DinoController? _growingForm;
     private Action? _onShrunk;
     private readonly FormGrowth?[] _formGrowths = new FormGrowth?[Enum.GetValues<DinoType>().Length];
+    private readonly Tween?[] _shrinks = new Tween?[Enum.GetValues<DinoType>().Length];
     private AI_Handler? _aiHandler;
     public Text? playerNameText;
 
@@ -106,6 +107,7 @@ public partial class MainController : Component, IRacer
             dino.DeActivate();
             dino.GameObject.SetActive(false);
         }
+        PrepareSwitches();
 
         SwitchToDino(LevelManager.Instance.CurrentLoadedLevelData.dinoTypes[0]);
         isInitialized = true;

@@ -4,18 +4,36 @@ using Morphosaur.Game.Scene.Screens;
 namespace Morphosaur.Game.Scene;
 
 /// <summary>
-/// Plays the player's form buttons as a sensible player would: looks at the terrain a little way ahead
-/// and, after a human reaction time, taps the HUD's button of the level's form that is fastest there (a
-/// landslide survivor on landslides, the breaker at rock and timber).
+/// Plays the player's form buttons as a sensible player would: watches the track ahead and, after a human
+/// reaction time, taps the HUD's button of the level's form that is fastest there (a landslide survivor on
+/// landslides, the breaker at rock and timber, a flyer for walls and drops). A wall or an obstacle is seen
+/// from afar, so the right form is ready when it comes; a change of ground is met as the racer reaches it,
+/// not seconds before, and a racer in the air keeps its form until it lands.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
-    private const float LookAhead = 7f;
     private const float ProbeHeight = 8f;
     private const float ProbeLength = 30f;
 
+    /// <summary>How far ahead a wall is seen: far enough for a flyer to rise over it.</summary>
+    private const float WallSight = 9f;
+
+    /// <summary>How far ahead rock and timber are seen, for the breaker to be taken in time.</summary>
+    private const float BreakableSight = 6f;
+
+    /// <summary>Height above the ground from which the racer counts as in the air.</summary>
+    private const float AirGap = 2f;
+
+    private const Behaviours Drops = Behaviours.DownwardSlope | Behaviours.Jump;
+
+    private const Behaviours Obstacles = Behaviours.VerticalClimb | Behaviours.Rock | Behaviours.Timber;
+
     public int seed = 1;
-    public Vector2 reactionTime = new(0.1f, 0.3f);
+    /// <summary>Seconds (game) between seeing what comes and tapping its form, as a person's reaction.</summary>
+    public Vector2 reactionTime = new(0.3f, 0.8f);
+
+    /// <summary>Seconds of running before a change of ground at which the bot starts to react to it.</summary>
+    public float anticipation = 0.25f;
 
     /// <summary>How often the bot, like a person, is distracted and reacts far too late (a fall on a landslide, a slow patch).</summary>
     public float distractionChance;
@@ -49,10 +67,12 @@ public sealed class AutoplayBot : Component
             || LevelManager.Instance == null)
             return;
 
-        // Nobody leaves a landslide for the road beyond before reaching it.
+        // Nobody leaves a landslide for the road beyond before reaching it, nor changes form in mid-air
+        // unless a landslide waits below.
         Behaviours here = _racer.CurrentDetectedBehaviours;
         Behaviours judged = (here & Behaviours.LandSlide) != 0 ? here : TerrainAhead(here);
-        DinoType best = BestForm(LevelManager.Instance.CurrentLoadedLevelData.dinoTypes, judged, _upgradeFactor);
+        bool airborne = _hasWish && (judged & Behaviours.LandSlide) == 0 && InTheAir();
+        DinoType best = airborne ? _wanted : BestForm(LevelManager.Instance.CurrentLoadedLevelData.dinoTypes, judged, _upgradeFactor);
         if (!_hasWish || best != _wanted)
         {
             _wanted = best;
@@ -111,16 +131,54 @@ public sealed class AutoplayBot : Component
             ButtonPress.Tap(button.GetComponent<Button>());
     }
 
-    /// <summary>What lies ahead: the obstacle the racer sees, else the ground a few units on.</summary>
+    /// <summary>What lies ahead: a wall, rock or timber in sight, else the ground a reaction time on.</summary>
     private Behaviours TerrainAhead(Behaviours here)
     {
+        Vector3 position = _racer.Transform.Position;
+        DinoController form = _racer.currentActivatedDinoController!;
+        if (Physics.Raycast(position + form.dinoStats.frontRayOriginOffset, Vector3.Forward, out RaycastHit obstacle, WallSight, _racer.controllerDetectionLayer)
+            && obstacle.Collider.GetComponent<ObstacleBehaviour>() is ObstacleBehaviour seen && (seen.behaviours & Obstacles) != 0
+            && ((seen.behaviours & Behaviours.VerticalClimb) != 0 || obstacle.Distance <= BreakableSight))
+            return seen.behaviours;
         if (_racer.frontObstacleDist > 0f)
             return here;
-        Vector3 probe = _racer.Transform.Position + Vector3.Forward * LookAhead + Vector3.Up * ProbeHeight;
+        // A landslide kills whoever reaches it in the wrong form, and a drop or a kicker wants a flyer before the
+        // edge: the ground is watched for them from afar.
+        // Far enough to be in the survivor when it comes, not so far as to swim or run in it.
+        float watch = MathF.Max(WallSight, _racer.currentSpeed * reactionTime.Y + 1f);
+        for (float ahead = 1f; ahead <= watch; ahead += 2f)
+        {
+            if (GroundAt(position, ahead) is not Behaviours far)
+                continue;
+            if ((far & Behaviours.LandSlide) != 0 || (ahead <= WallSight && (far & Drops) != 0))
+                return far;
+        }
+        // Other ground a moment ahead: a person sees the change coming but taps a little after reaching it.
+        float lead = MathF.Max(1f, _racer.currentSpeed * anticipation);
+        return GroundAt(position, lead) ?? here;
+    }
+
+    /// <summary>
+    /// Off the ground: nothing close below, or only the top of a wall or an obstacle being flown over. Over
+    /// water the racer is as good as in it: a flyer gliding low over a river is better off swimming.
+    /// </summary>
+    private bool InTheAir()
+    {
+        if (!Physics.Raycast(_racer.Transform.Position + Vector3.Up * 0.5f, Vector3.Down, out RaycastHit below, ProbeLength, _racer.controllerDetectionLayer)
+            || below.Collider.GetComponent<ObstacleBehaviour>() is not ObstacleBehaviour surface)
+            return true;
+        if ((surface.behaviours & Behaviours.Water) != 0)
+            return false;
+        return below.Distance > AirGap || (surface.behaviours & Obstacles) != 0;
+    }
+
+    private Behaviours? GroundAt(Vector3 position, float ahead)
+    {
+        Vector3 probe = position + Vector3.Forward * ahead + Vector3.Up * ProbeHeight;
         if (Physics.Raycast(probe, Vector3.Down, out RaycastHit hit, ProbeLength, _racer.controllerDetectionLayer)
             && hit.Collider.GetComponent<ObstacleBehaviour>() is ObstacleBehaviour surface)
             return surface.behaviours;
-        return here;
+        return null;
     }
 
     /// <summary>The level form a sensible player picks for the terrain.</summary>

@@ -36,6 +36,11 @@ public sealed class AutoplayPlayer : Component
     private readonly List<Button> _upgrades = new();
     private Button? _videoClaim;
     private Button? _earlyUnlock;
+    private PanelManager? _panelDecided;
+    private bool _wantsVideoClaim;
+    private bool _wantsEarlyUnlock;
+    private int _videoTaps;
+    private const int VideoTaps = 1;
     private float _wait;
     private FullScreenAdView? _ad;
     private bool _leaveAdEarly;
@@ -114,12 +119,24 @@ public sealed class AutoplayPlayer : Component
         {
             if (!panel.isActive)
                 continue;
-            if (ButtonPress.CanTap(_videoClaim) && _random.Value < videoClaimChance)
-                return ButtonPress.Tap(_videoClaim);
-            if (ButtonPress.CanTap(_earlyUnlock) && _random.Value < earlyUnlockChance)
-                return ButtonPress.Tap(_earlyUnlock);
+            // Decided once per panel: asked again on every frame its buttons are still out of reach,
+            // the chances would add up until a video was nearly always chosen.
+            if (!ReferenceEquals(panel, _panelDecided))
+            {
+                _panelDecided = panel;
+                _videoTaps = 0;
+                _wantsVideoClaim = _random.Value < videoClaimChance;
+                _wantsEarlyUnlock = _random.Value < earlyUnlockChance;
+            }
+            // The video button is tried once: a video closed early or not there at all, and the plain choice follows.
+            bool video = _videoTaps < VideoTaps;
+            if (video && _wantsVideoClaim && TapVideo(_videoClaim))
+                return true;
+            if (video && _wantsEarlyUnlock && TapVideo(_earlyUnlock))
+                return true;
             return ButtonPress.Tap(main());
         }
+        _panelDecided = null;
         if (ButtonPress.CanTap(screens.play))
         {
             foreach (Button upgrade in _upgrades)
@@ -129,6 +146,14 @@ public sealed class AutoplayPlayer : Component
             }
         }
         return ButtonPress.Tap(screens.play);
+    }
+
+    private bool TapVideo(Button? button)
+    {
+        if (!ButtonPress.Tap(button))
+            return false;
+        _videoTaps++;
+        return true;
     }
 
     private void FindChoices(GameObject screens)

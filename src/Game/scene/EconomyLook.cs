@@ -41,7 +41,6 @@ public static class EconomyLook
         (480, 130),  // plain claim and decline
         (290, 96),   // card buttons
         (420, 120),  // reward pill
-        (300, 110),  // gold pill
         (220, 64),   // card level ribbon
     ];
 
@@ -65,6 +64,38 @@ public static class EconomyLook
         Size = new Vector2(width, height),
         Sprite = Rounded(width, height),
         Color = color,
+    };
+
+    /// <summary>
+    /// A rounded button with a picture near its left end (the video mark, a coin) and no label of its own:
+    /// the screen adds its text with <see cref="ButtonText"/>.
+    /// </summary>
+    public static UIButton IconButton(string name, Color color, int width, int height, string iconName, Sprite icon, float iconSize, float inset)
+    {
+        UIButton button = RoundedButton(name, "", color, width, height, () => { });
+        button.Children.Add(new UIImage(iconName) { Anchor = UIAnchor.Left, Size = new Vector2(iconSize, iconSize), Position = new Vector2(inset, 0f), Sprite = icon, RaycastTarget = false });
+        return button;
+    }
+
+    /// <summary>A line of bold white text on a button, <paramref name="x"/> units from its anchor.</summary>
+    public static UIText ButtonText(string name, string content, UIAnchor anchor, Vector2 size, float x, float fontSize) => new(name, content)
+    {
+        Anchor = anchor,
+        Size = size,
+        Position = new Vector2(x, 0f),
+        FontSize = fontSize,
+        Color = Color.White,
+        Bold = true,
+    };
+
+    /// <summary>The small warm ribbon with one line of white text: an upgrade card's level, the progression panel's share.</summary>
+    public static UIImage Ribbon(string name, string textName, string content, out UIText label) => new UIImage(name)
+    {
+        Size = new Vector2(220f, 64f),
+        Sprite = Rounded(220, 64),
+        Color = Screens.UITheme.Warm,
+        RaycastTarget = false,
+        Children = { new UIText(textName, content) { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = Screens.UITheme.SmallSize, Color = Color.White, Bold = true }.Keep(out label) },
     };
 
     /// <summary>A rounded button of the given size and colour with a bold white label.</summary>

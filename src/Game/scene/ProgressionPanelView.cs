@@ -27,23 +27,15 @@ public static class ProgressionPanelView
                 new UIImage("ProgressionImage") { Anchor = UIAnchor.Center, Size = new Vector2(600f, 600f), PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage picture),
             },
         }.At(260f);
-        var percent = new UIImage("PercentPill")
-        {
-            Size = new Vector2(220f, 64f),
-            Sprite = EconomyLook.Rounded(220, 64),
-            Color = UITheme.Warm,
-            RaycastTarget = false,
-            Children = { new UIText("PercentText", "0%") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = UITheme.SmallSize, Color = Color.White, Bold = true }.Keep(out UIText percentText) },
-        }.At(870f);
+        UIImage percent = EconomyLook.Ribbon("PercentPill", "PercentText", "0%", out UIText percentText).At(870f);
         card.Children.Add(percent);
         picture.Fill = FillMethod.Vertical;
         picture.FillOrigin = 0;
         picture.FillAmount = 0f;
         card.Children.Add(pictures);
 
-        UIButton unlock = EconomyLook.RoundedButton("UnlockButton", "", UITheme.Video, 680, 170, () => { }).At(980f);
-        unlock.Children.Add(new UIImage("VideoIcon") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(40f, 0f), Sprite = EconomyLook.Video, RaycastTarget = false });
-        unlock.Children.Add(new UIText("Label", "立即解锁") { Anchor = UIAnchor.Center, Size = new Vector2(440f, 150f), Position = new Vector2(50f, 0f), FontSize = UITheme.ButtonSize, Color = Color.White, Bold = true });
+        UIButton unlock = EconomyLook.IconButton("UnlockButton", UITheme.Video, 680, 170, "VideoIcon", EconomyLook.Video, 96f, 40f).At(980f);
+        unlock.Children.Add(EconomyLook.ButtonText("Label", "立即解锁", UIAnchor.Center, new Vector2(440f, 150f), 50f, UITheme.ButtonSize));
         UIButton claim = EconomyLook.RoundedButton("ClaimButton", "领取", UITheme.Play, 680, 170, ui.CloseProgressionPanel).At(980f);
         claim.LabelSize = UITheme.HeadingSize;
         UIButton decline = EconomyLook.RoundedButton("NoThanksButton", "不用了", UITheme.Quiet, 480, 130, ui.CloseProgressionPanel).At(1190f);

@@ -65,7 +65,7 @@ public static class RaceSceneBuilder
             AutoplayBot bot = player.AddComponent<AutoplayBot>();
             bot.seed = options.Seed;
             if (options.BotLooksAway)
-                bot.distractionChance = 0.3f;
+                bot.distractionChance = 0.05f;
             if (options.Screens)
             {
                 new GameObject("AutoplayPlayer").AddComponent<AutoplayPlayer>().seed = options.Seed;

@@ -48,22 +48,12 @@ public static class UpgradeCardView
         }.At(10f);
         card.Children.Add(picture);
 
-        var ribbon = new UIImage("LevelRibbon")
-        {
-            Size = new Vector2(220f, 64f),
-            Sprite = EconomyLook.Rounded(220, 64),
-            Color = UITheme.Warm,
-            RaycastTarget = false,
-            Children = { new UIText("LevelText", "到等级 2") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = UITheme.SmallSize, Color = Color.White, Bold = true }.Keep(out UIText level) },
-        }.At(262f);
-        card.Children.Add(ribbon);
+        card.Children.Add(EconomyLook.Ribbon("LevelRibbon", "LevelText", "到等级 2", out UIText level).At(262f));
 
-        UIButton price = EconomyLook.RoundedButton("PriceUpgradeButton", "", UITheme.Play, 290, 96, () => { }).At(334f);
-        price.Children.Add(new UIImage("Coin") { Anchor = UIAnchor.Left, Size = new Vector2(72f, 72f), Position = new Vector2(18f, 0f), Sprite = UITheme.Coin, RaycastTarget = false });
-        price.Children.Add(new UIText("PriceText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 90f), Position = new Vector2(-18f, 0f), FontSize = UITheme.BodySize, Color = Color.White, Bold = true }.Keep(out UIText priceText));
-        UIButton video = EconomyLook.RoundedButton("AdUpgradeButton", "", UITheme.Video, 290, 96, () => { }).At(334f);
-        video.Children.Add(new UIImage("VideoIcon") { Anchor = UIAnchor.Left, Size = new Vector2(72f, 72f), Position = new Vector2(18f, 0f), Sprite = EconomyLook.Video, RaycastTarget = false });
-        video.Children.Add(new UIText("Label", "升级") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 90f), Position = new Vector2(-18f, 0f), FontSize = UITheme.BodySize, Color = Color.White, Bold = true });
+        UIButton price = EconomyLook.IconButton("PriceUpgradeButton", UITheme.Play, 290, 96, "Coin", UITheme.Coin, 72f, 18f).At(334f);
+        price.Children.Add(EconomyLook.ButtonText("PriceText", "0", UIAnchor.Right, new Vector2(180f, 90f), -18f, UITheme.BodySize).Keep(out UIText priceText));
+        UIButton video = EconomyLook.IconButton("AdUpgradeButton", UITheme.Video, 290, 96, "VideoIcon", EconomyLook.Video, 72f, 18f).At(334f);
+        video.Children.Add(EconomyLook.ButtonText("Label", "升级", UIAnchor.Right, new Vector2(180f, 90f), -18f, UITheme.BodySize));
         card.Children.Add(price);
         card.Children.Add(video);
 

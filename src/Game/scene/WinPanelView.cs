@@ -62,9 +62,8 @@ public static class WinPanelView
         UIImage dial = Dial(out UIRect pointer);
         card.Children.Add(dial.At(690f));
 
-        UIButton video = EconomyLook.RoundedButton("ClaimMultipliedButton", "", UITheme.Video, 680, 170, () => { }).At(1210f);
-        video.Children.Add(new UIImage("VideoIcon") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(40f, 0f), Sprite = EconomyLook.Video, RaycastTarget = false });
-        video.Children.Add(new UIText("MultipliedText", "0") { Anchor = UIAnchor.Center, Size = new Vector2(340f, 150f), Position = new Vector2(10f, 0f), FontSize = UITheme.TitleSize, Color = Color.White, Bold = true }.Keep(out UIText multipliedText));
+        UIButton video = EconomyLook.IconButton("ClaimMultipliedButton", UITheme.Video, 680, 170, "VideoIcon", EconomyLook.Video, 96f, 40f).At(1210f);
+        video.Children.Add(EconomyLook.ButtonText("MultipliedText", "0", UIAnchor.Center, new Vector2(340f, 150f), 10f, UITheme.TitleSize).Keep(out UIText multipliedText));
         video.Children.Add(new UIImage("MultipliedGold") { Anchor = UIAnchor.Right, Size = new Vector2(104f, 104f), Position = new Vector2(-44f, 0f), Sprite = UITheme.Coin, RaycastTarget = false }.Keep(out UIImage multipliedGold));
         card.Children.Add(video);
 
@@ -72,7 +71,7 @@ public static class WinPanelView
         plain.LabelSize = UITheme.BodySize;
         card.Children.Add(plain);
 
-        UIImage goldPill = GoldPill(out UIImage counterCoin, out UIText goldText);
+        UIImage goldPill = GoldCounter.Build(out UIImage counterCoin, out UIText goldText);
         var pool = new UIRect("CoinPool") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero };
         var start = new UIRect("CurrencyStartingPoint") { Anchor = UIAnchor.Center, Size = new Vector2(10f, 10f) };
         var panel = new UIPanel("WinPanel", PanelType.Win)
@@ -163,22 +162,6 @@ public static class WinPanelView
         dial.Children.Add(pointer);
         return dial;
     }
-
-    /// <summary>The gold counter in the top-right corner, where the main menu shows it.</summary>
-    private static UIImage GoldPill(out UIImage coin, out UIText amount) => new UIImage("GoldPill")
-    {
-        Anchor = UIAnchor.TopRight,
-        Size = new Vector2(300f, 110f),
-        Position = new Vector2(-40f, -80f),
-        Sprite = EconomyLook.Rounded(300, 110),
-        Color = UITheme.Shade,
-        RaycastTarget = false,
-        Children =
-        {
-            new UIImage("Coin") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(8f, 0f), Sprite = UITheme.Coin, RaycastTarget = false }.Keep(out coin),
-            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleCenter }.Keep(out amount),
-        },
-    };
 
     private static UIImage Coin() => new("Coin")
     {

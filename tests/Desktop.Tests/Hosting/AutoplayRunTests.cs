@@ -11,8 +11,8 @@ public sealed class AutoplayRunTests
         using var run = new CommandLineRun();
         string path = run.PathIn("races.json");
 
-        // Seed 2: a run whose thirty races hold wins, restarts after falls and revives alike.
-        run.Run("--headless", "--autoplay", "--races", "30", "--seed", "2", "--report", path);
+        // Seed 5: a run whose thirty races hold wins, a fall and a revive alike.
+        run.Run("--headless", "--autoplay", "--races", "30", "--seed", "5", "--report", path);
 
         Assert.Equal(HostExit.Ok, run.Exit);
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(path));
@@ -48,6 +48,13 @@ public sealed class AutoplayRunTests
                     Assert.True(nextBefore <= after);
             }
         }
+
+        // The viewer takes the video claim about a third of the time, decided once per win panel, so the
+        // interstitial's pacing gap is not restarted by a rewarded video after every race and some show.
+        JsonElement[] wins = races.Take(30).Where(r => r.GetProperty("result").GetString() == "Won").ToArray();
+        int multiplied = wins.Count(r => r.GetProperty("multiplier").GetInt32() > 1);
+        Assert.InRange(multiplied, 1, wins.Length * 2 / 3);
+        Assert.Contains(races.Take(30), r => r.GetProperty("adsShown").TryGetProperty("LevelEnd", out _));
 
         JsonElement prefs = report.RootElement.GetProperty("prefs");
         // The run stops as the thirtieth race's scene ends: the save holds what that race left.

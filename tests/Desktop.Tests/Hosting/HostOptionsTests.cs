@@ -26,6 +26,8 @@ public sealed class HostOptionsTests
     [InlineData("--frames", "0", "--frames")]
     [InlineData("--level", "-1", "--level")]
     [InlineData("--window", "10x10", "--window")]
+    [InlineData("--window", "359x640", "360x640")]
+    [InlineData("--window", "640x360", "360x640")]
     [InlineData("--window", "wide", "--window")]
     [InlineData("--seconds", "-2", "--seconds")]
     [InlineData("--data-dir", null, "--data-dir")]

@@ -26,7 +26,7 @@ public sealed class SoundLibraryNoiseTests
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Morphosaur.dll"), "--demo", "--frames", "3", "--window", "200x200", "--data-dir", folder })
+            foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Morphosaur.dll"), "--demo", "--frames", "3", "--window", "360x640", "--data-dir", folder })
                 start.ArgumentList.Add(arg);
             using Process game = Process.Start(start)!;
             Task<string> output = game.StandardOutput.ReadToEndAsync();

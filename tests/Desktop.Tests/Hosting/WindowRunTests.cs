@@ -17,7 +17,7 @@ public sealed class WindowRunTests
         using var run = new CommandLineRun();
         string shot = run.PathIn("shots/last.png");
 
-        InWindow(() => run.Run("--level", "1", "--window", "270x480", limit, value, "--screenshot", shot));
+        InWindow(() => run.Run("--level", "1", "--window", "360x640", limit, value, "--screenshot", shot));
 
         Assert.Equal(HostExit.Ok, run.Exit);
         Assert.True(File.Exists(shot), $"no screenshot; errors: {run.Errors}");
@@ -30,7 +30,7 @@ public sealed class WindowRunTests
         using var run = new CommandLineRun();
         string path = run.PathIn("window-race.json");
 
-        InWindow(() => run.Run("--level", "0", "--autostart", "--autoplay", "--window", "270x480", "--frames", "90", "--report", path));
+        InWindow(() => run.Run("--level", "0", "--autostart", "--autoplay", "--window", "360x640", "--frames", "90", "--report", path));
 
         Assert.Equal(HostExit.Ok, run.Exit);
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(path));
@@ -46,7 +46,7 @@ public sealed class WindowRunTests
         File.WriteAllText(run.PathIn("a-file"), "in the way");
         string shot = run.PathIn("a-file/shot.png");
 
-        InWindow(() => run.Run("--demo", "--window", "270x480", "--frames", "3", "--screenshot", shot));
+        InWindow(() => run.Run("--demo", "--window", "360x640", "--frames", "3", "--screenshot", shot));
 
         Assert.Equal(HostExit.OutputNotWritten, run.Exit);
         Assert.Contains($"Could not write the screenshot to {shot}: ", run.Errors);
@@ -54,5 +54,5 @@ public sealed class WindowRunTests
     }
 
     // The host runs in the test run's one window, on its thread, at the size the command line asks for.
-    private static void InWindow(Action run) => TestWindow.Run(run, 270, 480);
+    private static void InWindow(Action run) => TestWindow.Run(run, 360, 640);
 }

@@ -64,7 +64,8 @@ public sealed class LabEconomyTests
     public void The_totals_cover_every_race_and_the_run_ends_at_the_last_race()
     {
         Assert.Null(Economy.Failure);
-        Assert.Equal((6, 5, 3), (Economy.RacesPlanned, Economy.RacesRun, Economy.Wins));
+        // Three races finished, two of them first: finishing second passes the level but is no win.
+        Assert.Equal((6, 5, 3, 2), (Economy.RacesPlanned, Economy.RacesRun, Economy.Finished, Economy.Wins));
         Assert.Equal((4, 5, 2), (Economy.UpgradesBought, Economy.RewardedShown, Economy.InterstitialsShown));
         Assert.Equal((4, 200), (Economy.LastUserLevel, Economy.LastGold));
         Assert.Equal(["Styracosaurus", "Lystrosaurus", "Tupuxuara", "Struthiomimus", "Elasmosaurus"], Economy.Unlocks.Select(u => u.Form));

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Morphosaur.Desktop.Hosting;
+using Morphosaur.Desktop.Lab;
 
 namespace Morphosaur.Desktop.Tests.Lab;
 
@@ -50,6 +51,27 @@ public sealed partial class LabRunTests : IDisposable
         Assert.Contains("<h2>Economy run</h2>", page, StringComparison.Ordinal);
         Assert.Contains("<h3>Forms unlocked</h3>", page, StringComparison.Ordinal);
         Assert.Contains("Lab report written to", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_stopped_midway_reports_the_races_finished_so_far_as_partial_and_no_stopped_worker_as_failed()
+    {
+        var errors = new StringWriter();
+        // Far more races than a few seconds can run, so the stop always comes in the middle of the run.
+        var settings = new LabSettings { FirstLevel = 0, LastLevel = 3, Seeds = 200, EconomyRaces = 0, Jobs = 2, OutputFolder = _folder };
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(6));
+
+        int exit = LabCommand.Run(settings, new StringWriter(), errors, stop.Token);
+
+        Assert.Equal(HostExit.Ok, exit);
+        using JsonDocument summary = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "summary.json")));
+        Assert.True(summary.RootElement.GetProperty("partial").GetBoolean());
+        int run = summary.RootElement.GetProperty("racesRun").GetInt32();
+        Assert.InRange(run, 0, settings.Races().Count - 1);
+        Assert.Equal(run, summary.RootElement.GetProperty("rows").EnumerateArray().Sum(r => r.GetProperty("races").GetInt32()));
+        Assert.Empty(summary.RootElement.GetProperty("failures").EnumerateArray());
+        Assert.Contains($"Stopped after {run} of {settings.Races().Count} races: the report is partial.", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Partial report", File.ReadAllText(Path.Combine(_folder, "index.html")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class EconomyScreensWindowTests : IDisposable
         { "progression", 540, 960 },
         { "cards", 540, 960 },
         { "win", 1280, 720 },
+        { "cards", 1280, 720 },
+        { "win", 360, 640 },
+        { "cards", 360, 640 },
     };
 
     [DisplayTheory]
@@ -32,11 +35,22 @@ public sealed class EconomyScreensWindowTests : IDisposable
     public void An_economy_screen_draws_its_pictures(string screen, int width, int height)
     {
         string path = TestWindow.ScreenshotPath($"economy-{screen}-{width}x{height}");
-        var options = new HostOptions { DataDir = _folder, Frames = 170, ScreenshotPath = path, WindowWidth = width, WindowHeight = height };
+        // The cards are on the menu, which shows once the splash screen is over.
+        var options = new HostOptions { DataDir = _folder, Frames = screen == "cards" ? 600 : 170, ScreenshotPath = path, WindowWidth = width, WindowHeight = height };
         GameContent content = ContentLoader.Load(ContentLoader.DefaultFolder);
         var scenes = new GameScenes(options, content);
         void Build(EngineRuntime runtime)
         {
+            // The menu decides as it starts whether it shows cards (from the second user level on, with forms
+            // to offer), so the save is the one a returning player brings: past the first level, forms unlocked.
+            if (screen == "cards")
+            {
+                Prefs.UserLevel = 3;
+                Prefs.UserGoldBars = 260;
+                Prefs.SetDinoLevel(DinoType.Struthiomimus, 4);
+                Prefs.SetDinoLevel(DinoType.Elasmosaurus, 2);
+                Prefs.SetDinoLevel(DinoType.Styracosaurus, 3);
+            }
             scenes.Build(runtime);
             new GameObject("Opener").AddComponent<ScreenOpener>().screen = screen;
         }
@@ -48,6 +62,20 @@ public sealed class EconomyScreensWindowTests : IDisposable
         try
         {
             Assert.True(shot.Width == width && shot.Height == height, "the screenshot has the window's size");
+            if (screen == "cards")
+            {
+                // Across the cards' row, a little above their buttons: much of it the cards' white, not the track.
+                int y = height * 56 / 100, white = 0;
+                for (int x = 0; x < width; x++)
+                {
+                    Raylib_cs.Color c = Raylib.GetImageColor(shot, x, y);
+                    if (c.R > 235 && c.G > 235 && c.B > 225)
+                        white++;
+                }
+                // The screens keep a portrait frame in the middle of a wide window.
+                int frame = Math.Min(width, height * 1080 / 1920);
+                Assert.True(white > frame / 4, $"only {white} of the {frame} pixels across the cards' row are card white");
+            }
         }
         finally
         {
@@ -78,12 +106,7 @@ public sealed class EconomyScreensWindowTests : IDisposable
                     ui.ProgressionPanel!.OpenPanel();
                     break;
                 case "cards":
-                    Prefs.UserGoldBars = 260;
-                    Prefs.SetDinoLevel(DinoType.Struthiomimus, 4);
-                    Prefs.SetDinoLevel(DinoType.Elasmosaurus, 2);
-                    Prefs.SetDinoLevel(DinoType.Styracosaurus, 3);
-                    ui.AddUpdate_GoldCount(0);
-                    ui.InitializeUpgradeCards(true);
+                    // The save was prepared before the scene started; the menu shows the cards as it came up.
                     break;
                 default:
                     ui.mainMenuPanelGmObj?.SetActive(false);

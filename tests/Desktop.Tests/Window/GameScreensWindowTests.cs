@@ -25,6 +25,8 @@ public sealed class GameScreensWindowTests : IDisposable
         { "offline", 540, 960 },
         { "settings", 1280, 720 },
         { "failed", 1280, 720 },
+        { "settings", 360, 640 },
+        { "failed", 360, 640 },
     };
 
     [DisplayTheory]

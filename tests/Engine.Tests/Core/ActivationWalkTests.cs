@@ -49,6 +49,33 @@ public sealed class ActivationWalkTests : IDisposable
         Assert.Equal(0, doomed.Enables);
     }
 
+    [Fact]
+    public void Taking_down_an_object_with_children_allocates_nothing_and_one_destroyed_from_its_OnDestroy_goes_too()
+    {
+        // As an obstacle removed mid-race: its pieces go with it, and their code may remove other objects.
+        for (int round = 0; round < 4; round++)
+        {
+            var other = new GameObject("Other");
+            var obstacle = new GameObject("Obstacle");
+            for (int i = 0; i < 4; i++)
+            {
+                var piece = new GameObject("Piece" + i);
+                piece.Transform.SetParent(obstacle.Transform, worldPositionStays: false);
+                piece.AddComponent<Counter>();
+            }
+            obstacle.AddComponent<Remover>().Other = other;
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            EngineObject.DestroyImmediate(obstacle);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(obstacle == null);
+            Assert.True(other == null);
+            if (round > 1)
+                Assert.Equal(0, bytes);
+        }
+    }
+
     private static void Swap(GameObject a, GameObject b)
     {
         bool aOn = a.ActiveSelf;
@@ -70,6 +97,13 @@ public sealed class ActivationWalkTests : IDisposable
         protected internal override void OnEnable() => Part?.SetActive(true);
 
         protected internal override void OnDisable() => Part?.SetActive(false);
+    }
+
+    private sealed class Remover : Component
+    {
+        public GameObject? Other { get; set; }
+
+        protected internal override void OnDestroy() => DestroyImmediate(Other);
     }
 
     private sealed class Adder : Component

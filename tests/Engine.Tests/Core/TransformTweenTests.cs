@@ -87,6 +87,54 @@ public sealed class TransformTweenTests : IDisposable
         Assert.True(tween.IsActive);
     }
 
+    [Fact]
+    public void A_scale_tween_made_ahead_waits_then_plays_again_from_the_current_scale_at_each_restart()
+    {
+        int completions = 0;
+        Tween tween = _target.ScaleTween(0.5f, 0.2f).OnComplete(() => completions++);
+        _t.StepSeconds(0.3f);
+        Assert.Equal(new Vector3(2f, 3f, 4f), _target.LocalScale);
+        Assert.Equal(0, completions);
+
+        tween.Restart();
+        _t.StepSeconds(0.3f);
+        AssertNear(new Vector3(0.5f, 0.5f, 0.5f), _target.LocalScale);
+        Assert.Equal(1, completions);
+        Assert.False(tween.IsKilled);
+
+        _target.LocalScale = Vector3.One * 4f;
+        tween.Restart();
+        _t.Step();
+        Assert.InRange(_target.LocalScale.X, 0.5f, 4f - 1e-3f);
+        _t.StepSeconds(0.3f);
+        AssertNear(new Vector3(0.5f, 0.5f, 0.5f), _target.LocalScale);
+        Assert.Equal(2, completions);
+    }
+
+    [Fact]
+    public void Restarting_a_kept_tween_allocates_nothing_and_a_killed_one_stays_killed()
+    {
+        Tween tween = _target.ScaleTween(0.5f, 0.05f);
+        tween.Restart();
+        _t.StepSeconds(0.1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            tween.Restart();
+            _t.StepSeconds(0.1f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        tween.Restart();
+        _target.DOKill();
+        _target.LocalScale = Vector3.One;
+        tween.Restart();
+        _t.StepSeconds(0.1f);
+        Assert.True(tween.IsKilled);
+        Assert.Equal(Vector3.One, _target.LocalScale);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.InRange((expected - actual).Magnitude, 0f, 1e-4f);

@@ -184,4 +184,34 @@ public sealed class KeyValueStoreTests : IDisposable
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
         }
     }
+
+    [Fact]
+    public void Reading_integers_and_looking_up_keys_allocates_nothing()
+    {
+        // The racers read a form's level at every switch, in the middle of a race.
+        using KeyValueStore store = _folder.Open();
+        store.SetInt("Struthiomimus_DinoLevel", 3);
+        const string longKey = "a key well past the usual length of the game's own keys, written out to make sure it still reads back whole";
+        store.SetInt(longKey, 7);
+        for (int i = 0; i < 3; i++)
+        {
+            store.GetInt("Struthiomimus_DinoLevel");
+            store.HasKey("Missing");
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int sum = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            sum += store.GetInt("Struthiomimus_DinoLevel", -1);
+            sum += store.GetInt("Missing", -1);
+            sum += store.HasKey("Struthiomimus_DinoLevel") ? 1 : 0;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(100 * (3 - 1 + 1), sum);
+        Assert.Equal(7, store.GetInt(longKey));
+        Assert.Empty(_folder.Lines);
+    }
 }

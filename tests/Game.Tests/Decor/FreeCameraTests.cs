@@ -67,14 +67,10 @@ public class FreeCameraTests
     public void Mouse_wheel_narrows_the_view_when_turned_up_and_widens_it_when_turned_down_within_its_limits()
     {
         using var game = new GameRuntime();
-        CamHolder holder = new GameObject("Rig").AddComponent<CamHolder>();
-        holder.cam_target = new GameObject("Target");
-        holder.zoomSpeed = 250f;
-        holder.cam = new GameObject("Eye").AddComponent<Camera>();
-        holder.cam.FieldOfView = 50f;
+        CamHolder holder = ZoomRig();
 
         Wheel(game, 1f);
-        Assert.Equal(45f, holder.cam.FieldOfView, 3);
+        Assert.Equal(45f, holder.cam!.FieldOfView, 3);
         Wheel(game, -1f);
         Wheel(game, -1f);
         Assert.Equal(55f, holder.cam.FieldOfView, 3);
@@ -84,6 +80,41 @@ public class FreeCameraTests
         for (int i = 0; i < 60; i++)
             Wheel(game, 1f);
         Assert.Equal(CamHolder.MinFieldOfView, holder.cam.FieldOfView);
+    }
+
+    [Theory]
+    [InlineData(0.04f)] // two physics steps in the frame of the turn
+    [InlineData(0.01f)] // no physics step in the frame of the turn
+    public void One_notch_of_the_wheel_zooms_once_however_many_physics_steps_its_frame_runs(float frameTime)
+    {
+        using var game = new GameRuntime();
+        CamHolder holder = ZoomRig();
+        game.Step(3, 0.02f);
+
+        game.Runtime.Input.Scroll(1f);
+        game.Step(1, frameTime);
+        game.Step(4, 0.02f);
+
+        // One notch: zoomSpeed × the physics step.
+        Assert.Equal(45f, holder.cam!.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void Notches_turned_in_frames_without_a_physics_step_all_count()
+    {
+        using var game = new GameRuntime();
+        CamHolder holder = ZoomRig();
+        game.Step(3, 0.02f);
+
+        // Three quick frames without a physics step: a notch up, a notch up, then two at once.
+        for (int i = 0; i < 3; i++)
+        {
+            game.Runtime.Input.Scroll(i == 2 ? 2f : 1f);
+            game.Step(1, 0.005f);
+        }
+        game.Step(2, 0.02f);
+
+        Assert.Equal(30f, holder.cam!.FieldOfView, 3);
     }
 
     [Theory]
@@ -125,6 +156,17 @@ public class FreeCameraTests
         game.Step(50, 0.02f);
 
         Assert.True(controller.Transform.Rotation == Quaternion.Euler(0f, degrees, 0f), $"turned to {controller.Transform.EulerAngles}");
+    }
+
+    // A follow rig whose wheel notch is worth 5 degrees of view (250 × one 0.02 s physics step), at 50.
+    private static CamHolder ZoomRig()
+    {
+        CamHolder holder = new GameObject("Rig").AddComponent<CamHolder>();
+        holder.cam_target = new GameObject("Target");
+        holder.zoomSpeed = 250f;
+        holder.cam = new GameObject("Eye").AddComponent<Camera>();
+        holder.cam.FieldOfView = 50f;
+        return holder;
     }
 
     private static void Wheel(GameRuntime game, float notches)

@@ -24,12 +24,36 @@ public class FlyerAndBreakerTests
             if (liftSpent)
                 climbAfterLift = MathF.Max(climbAfterLift, player.rb.Velocity.Y);
             liftSpent |= player.Transform.Position.Z > wall.Position.Z && player.frontObstacleDist == 0f && Lift(player) < 0.1f;
-            return player.Transform.Position.Z > wall.Position.Z + 10f;
+            // Watched for 12 units past the wall: the forward ray starts behind the racer, so the top stays in sight a little after the racer has cleared it.
+            return player.Transform.Position.Z > wall.Position.Z + 12f;
         }, 1500);
 
         Assert.True(highest > wallTop, $"highest {highest}");
         Assert.True(liftSpent);
         Assert.True(climbAfterLift <= 0f, $"still climbing at {climbAfterLift}");
+    }
+
+    [Theory]
+    [InlineData(DinoType.Tupuxuara)]
+    [InlineData(DinoType.Dimorphodon)]
+    public void Fully_upgraded_flyer_taken_again_at_the_foot_of_the_wall_still_climbs_it(DinoType flyer)
+    {
+        // An upgraded racer that reached the wall as a runner and took its flyer again (shrunk footprint)
+        // once pressed itself against the wall face, lost sight of it and stayed there for the whole race.
+        using var race = new RaceFixture(RaceFixture.Level([flyer, DinoType.Struthiomimus], PlatformType.MediumRoad, PlatformType.Wall, PlatformType.ShortRoad), aiRacers: 0);
+        Prefs.SetDinoLevel(flyer, DataManager.instance!.maxDinoLevels);
+        MainController player = race.Player;
+        Transform wall = GameObject.Find("Wall")!.Transform.Find("Wall")!;
+        race.Start();
+        race.Step(2);
+        player.SwitchToDino(DinoType.Struthiomimus);
+        race.StepUntil(() => player.Transform.Position.Z > wall.Position.Z - 2f, 2000);
+        race.StepSeconds(0.5f);
+
+        player.SwitchToDino(flyer);
+        race.StepSeconds(3f);
+
+        Assert.True(player.Transform.Position.Z > wall.Position.Z + 5f, $"still at z {player.Transform.Position.Z}, the wall at {wall.Position.Z}");
     }
 
     private static float Lift(MainController racer) => racer.currentActivatedDinoController switch
@@ -114,6 +138,32 @@ public class FlyerAndBreakerTests
         Assert.Equal(0, race.BreakSound.Plays);
         race.StepSeconds(5.1f);
         Assert.True(rock == null);
+    }
+
+    [Fact]
+    public void The_pieces_join_the_physics_only_when_the_rock_flies_apart_and_the_break_adds_no_component()
+    {
+        using var race = new RaceFixture(RaceFixture.Level([DinoType.Struthiomimus, DinoType.Styracosaurus], PlatformType.Rock), aiRacers: 0);
+        Breakable rock = EngineObject.FindObjectsOfType<Breakable>()[0];
+        Transform pieces = rock.piecesContainer!.Transform;
+        int components = 0;
+        for (int i = 0; i < pieces.ChildCount; i++)
+            components += pieces.GetChild(i).GameObject.GetComponents<Component>().Count;
+        int bodies = EngineRuntime.Current.Physics.BodyCount;
+
+        rock.Break(2f, 0f, 0.1f, null, isPlayer: false);
+        race.StepSeconds(0.05f);
+        Assert.Equal(bodies, EngineRuntime.Current.Physics.BodyCount);
+        race.StepUntil(() => rock.broken, 30);
+
+        Assert.Equal(bodies + pieces.ChildCount, EngineRuntime.Current.Physics.BodyCount);
+        int after = 0;
+        for (int i = 0; i < pieces.ChildCount; i++)
+        {
+            after += pieces.GetChild(i).GameObject.GetComponents<Component>().Count;
+            Assert.True(pieces.GetChild(i).GetComponent<Rigidbody>()!.Enabled);
+        }
+        Assert.Equal(components, after);
     }
 
     [Theory]

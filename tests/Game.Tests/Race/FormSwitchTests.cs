@@ -85,8 +85,11 @@ public class FormSwitchTests
 
         player.SwitchToDino(DinoType.Tupuxuara);
 
-        Assert.InRange(player.frontObstacleDist, 9.9f, 10.1f);
-        Assert.True(10f > player.GetDinoController(DinoType.Tupuxuara)!.dinoStats.frontRaycastDistance);
+        // The ray starts a little behind the racer's centre.
+        DinoStats stats = player.GetDinoController(DinoType.Tupuxuara)!.dinoStats;
+        float toWall = 10f - stats.frontRayOriginOffset.Z;
+        Assert.InRange(player.frontObstacleDist, toWall - 0.1f, toWall + 0.1f);
+        Assert.True(toWall > stats.frontRaycastDistance);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public class RaceEndToEndTests
     {
         // Racers' positions to the centimetre after 2000 frames of level 8 with seed 7: over the wall,
         // down the jump drop, through the rock and its flying debris. Any change to how a race plays shows here.
-        const ulong golden = 0x2DB930054D9D8B65;
+        const ulong golden = 0x07A43A5A3475E945;
         Assert.Equal(golden, PositionsHash(level: 8, seed: 7, frames: 2000));
     }
 

@@ -52,6 +52,27 @@ public sealed class SegmentVisualsTests
     }
 
     [Fact]
+    public void The_kickers_stripe_lies_on_the_kickers_slope_instead_of_standing_out_of_it()
+    {
+        using var game = new GameRuntime();
+        PlatformTemplate template = ShippedContent.Value.PlatformData.GetPlatform(PlatformType.JumpDrop)!;
+        GameObject segment = EngineObject.Instantiate(template.Prefab);
+        Mesh ground = segment.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single(r => r.Name == "Scenery").Mesh!;
+        Transform kicker = segment.Transform.Find("Kicker")!;
+        float top = kicker.GetComponent<SegmentBox>()!.size.Y * 0.5f;
+
+        Vector3[] stripe = ground.Positions.Where((_, i) => ground.Colors[i] == Color.White).ToArray();
+
+        Assert.NotEmpty(stripe);
+        foreach (Vector3 p in stripe)
+        {
+            // Above the kicker's top face by no more than the stripe's own thickness, along the whole slope.
+            float above = kicker.InverseTransformPoint(segment.Transform.TransformPoint(p)).Y - top;
+            Assert.InRange(above, -0.001f, 0.06f);
+        }
+    }
+
+    [Fact]
     public void Breakable_pieces_keep_meshes_of_their_own_so_they_can_fly_apart()
     {
         using var game = new GameRuntime();

@@ -18,7 +18,8 @@ public sealed class DinoVisualDrawer : IVisualDrawer
     private const float DustSeconds = 1.6f;
     private const int DustPuffs = 9;
 
-    private readonly DinoModelLibrary _models = new(DinoModelLibrary.RaceSizes);
+    private readonly DinoModelLibrary _models;
+    private readonly bool _ownsModels;
     private readonly DinoModelDrawer _drawer;
     private readonly RacerMarks _marks;
     private readonly Raylib_cs.Mesh _puff;
@@ -28,8 +29,12 @@ public sealed class DinoVisualDrawer : IVisualDrawer
     private DinoLook _watchedLook;
     private Vector3 _watchedHead;
 
-    public DinoVisualDrawer(RacerMarks? marks = null)
+    /// <param name="marks">Where each racer was drawn this frame, for the name labels.</param>
+    /// <param name="models">The uploaded models to draw with, left to their owner; null builds and owns a set.</param>
+    public DinoVisualDrawer(RacerMarks? marks = null, DinoModelLibrary? models = null)
     {
+        _ownsModels = models is null;
+        _models = models ?? new DinoModelLibrary(DinoModelData.Build(DinoModelLibrary.RaceSizes));
         _drawer = new DinoModelDrawer(_models);
         _marks = marks ?? new RacerMarks();
         _puff = MeshUploader.Upload(Meshes.Sphere(0.5f, 12, 6, Engine.Color.White, "Dust puff"));
@@ -144,7 +149,8 @@ public sealed class DinoVisualDrawer : IVisualDrawer
 
     public void Dispose()
     {
-        _models.Dispose();
+        if (_ownsModels)
+            _models.Dispose();
         Raylib.UnloadMesh(_puff);
         Raylib.UnloadMesh(_ring);
         Raylib.UnloadMesh(_arrow);

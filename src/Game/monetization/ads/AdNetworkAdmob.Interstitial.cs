@@ -11,6 +11,7 @@ public sealed partial class AdNetworkAdmob
             return;
         Report(AdsImpressionStatusType.Load, AdType.Interstitial, AdsManager.Instance!.lastInterCallLocation);
         Report(AdsImpressionStatusType.Show, AdType.Interstitial, AdsManager.Instance!.lastInterCallLocation);
+        _interstitialOnScreen = _interstitialAd;
         _interstitialAd.Show();
     }
 
@@ -22,8 +23,13 @@ public sealed partial class AdNetworkAdmob
         _interImp = new AdmobImpressionData(unit, AdType.Interstitial);
         if (_interstitialAd != null)
         {
-            DetachInterstitial(_interstitialAd);
-            _interstitialAd.Destroy();
+            // A load started while an interstitial plays (a check for the next one, a spare load moving to
+            // the next unit) only forgets the one on screen; destroyed, it would never report its close.
+            if (!ReferenceEquals(_interstitialAd, _interstitialOnScreen))
+            {
+                DetachInterstitial(_interstitialAd);
+                _interstitialAd.Destroy();
+            }
             _interstitialAd = null;
         }
         InterstitialAd.Load(unit, NewAdRequest, (ad, error) => MainThreadExecutor.ExecuteInUpdate(() =>
@@ -63,9 +69,23 @@ public sealed partial class AdNetworkAdmob
     {
         AdsManager.Instance!.InterstitialDismissed();
         Report(AdsImpressionStatusType.Close, AdType.Interstitial, LastLocation(AdType.Interstitial));
+        ReleaseInterstitialOnScreen();
         _interIndex = 0;
         RequestInterstitial();
     });
+
+    // The interstitial has ended: it is spent, so it is let go like any replaced ad.
+    private void ReleaseInterstitialOnScreen()
+    {
+        InterstitialAd? ended = _interstitialOnScreen;
+        if (ended == null)
+            return;
+        _interstitialOnScreen = null;
+        if (ReferenceEquals(ended, _interstitialAd))
+            _interstitialAd = null;
+        DetachInterstitial(ended);
+        ended.Destroy();
+    }
 
     private void InterstitialPaid(AdValue value) => MainThreadExecutor.ExecuteInUpdate(() => ReportRevenue_Admob(value, _interImp));
 }

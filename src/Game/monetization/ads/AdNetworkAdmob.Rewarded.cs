@@ -11,6 +11,7 @@ public sealed partial class AdNetworkAdmob
             return;
         Report(AdsImpressionStatusType.Load, AdType.Rewarded, AdsManager.Instance!.lastRewardedCallLocation);
         Report(AdsImpressionStatusType.Show, AdType.Rewarded, AdsManager.Instance!.lastRewardedCallLocation);
+        _rewardedOnScreen = _rewardedAd;
         _rewardedAd.Show(RewardEarned);
     }
 
@@ -22,8 +23,13 @@ public sealed partial class AdNetworkAdmob
         _rewardedImp = new AdmobImpressionData(unit, AdType.Rewarded);
         if (_rewardedAd != null)
         {
-            DetachRewarded(_rewardedAd);
-            _rewardedAd.Destroy();
+            // A load started while a video plays (a failed spare load moving to the next unit, a miss)
+            // only forgets the video; destroyed, it would never report its close.
+            if (!ReferenceEquals(_rewardedAd, _rewardedOnScreen))
+            {
+                DetachRewarded(_rewardedAd);
+                _rewardedAd.Destroy();
+            }
             _rewardedAd = null;
         }
         RewardedAd.Load(unit, NewAdRequest, (ad, error) => MainThreadExecutor.ExecuteInUpdate(() =>
@@ -66,6 +72,7 @@ public sealed partial class AdNetworkAdmob
     private void RewardedClosed() => MainThreadExecutor.ExecuteInUpdate(() =>
     {
         Report(AdsImpressionStatusType.Close, AdType.Rewarded, LastLocation(AdType.Rewarded));
+        ReleaseRewardedOnScreen();
         _rewardIndex = 0;
         RequestRewardedAd();
         AdsManager.Instance!.OnRewardedAdDismissed(false);
@@ -75,10 +82,24 @@ public sealed partial class AdNetworkAdmob
     private void RewardedFailedToShow(AdMobError error) => MainThreadExecutor.ExecuteInUpdate(() =>
     {
         VN_Extensions.LogError("Admob: Rewarded ad failed to show: " + error);
+        ReleaseRewardedOnScreen();
         _rewardIndex = 0;
         RequestRewardedAd();
         AdsManager.Instance!.OnRewardedAdDismissed(false);
     });
+
+    // The video has ended: it is spent, so it is let go like any replaced ad.
+    private void ReleaseRewardedOnScreen()
+    {
+        RewardedAd? ended = _rewardedOnScreen;
+        if (ended == null)
+            return;
+        _rewardedOnScreen = null;
+        if (ReferenceEquals(ended, _rewardedAd))
+            _rewardedAd = null;
+        DetachRewarded(ended);
+        ended.Destroy();
+    }
 
     private void RewardedPaid(AdValue value) => MainThreadExecutor.ExecuteInUpdate(() => ReportRevenue_Admob(value, _rewardedImp));
 }

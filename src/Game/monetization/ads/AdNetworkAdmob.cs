@@ -18,7 +18,15 @@ public sealed partial class AdNetworkAdmob : AdNetworkBase
     private const string TestDeviceHashedId = "5D3A7C41E0B94F2A8C6D1E7B3F902A64";
 
     private InterstitialAd? _interstitialAd;
+
+    // The interstitial on screen keeps its handlers until it closes, whatever loads start meanwhile: its
+    // close restarts the gap and gives the game back its time.
+    private InterstitialAd? _interstitialOnScreen;
     private RewardedAd? _rewardedAd;
+
+    // The rewarded ad on screen: it keeps its handlers until it closes or fails to show, whatever loads
+    // start meanwhile, because its close is what tells the player's panel how the video ended.
+    private RewardedAd? _rewardedOnScreen;
     private AppOpenAd? _appOpenAd;
     private int _interIndex;
     private int _rewardIndex;

@@ -3,7 +3,7 @@ using Morphosaur.Engine;
 /// <summary>
 /// What a segment box looks like beyond a plain box, chosen by the box's name: boulders and rubble as faceted
 /// rock, timber as stacked logs, walls and towers as masonry, the landslide's scarp as earth studded with
-/// boulders, mud with glossy bubbles, the finish banner chequered, the finish barrier as hay bales, ferns as low-poly trees. The shapes
+/// boulders, mud with glossy bubbles, the water's body open at the top for its waves, the finish banner chequered, the finish barrier as hay bales, ferns as low-poly trees. The shapes
 /// are only drawn: every collider stays the box it was.
 /// </summary>
 public static class SegmentLooks
@@ -29,6 +29,8 @@ public static class SegmentLooks
             AddScarp(builder, size, color, seed);
         else if (name.StartsWith("MudPool", StringComparison.Ordinal))
             AddMud(builder, size, color, seed);
+        else if (name.StartsWith("WaterSurface", StringComparison.Ordinal))
+            AddOpenWater(builder, size, color);
         else if (name == "FinishBanner")
             AddChequer(builder, size, Color.FromBytes(27, 27, 27), Color.White, 2);
         else if (name == "StartGateBanner")
@@ -142,6 +144,26 @@ public static class SegmentLooks
             float r = 0.2f + 0.3f * LowPolyShapes.Noise(seed + 7, i);
             LowPolyShapes.AddCone(builder, new Vector3(x, size.Y * 0.5f - 0.02f, z), r * 1.4f, r * 0.7f, 8, bubble, seed + i);
             LowPolyShapes.AddCone(builder, new Vector3(x, size.Y * 0.5f - 0.02f, z), r * 2.2f, 0.06f, 8, Shade(color, 1.25f), seed + i);
+        }
+    }
+
+    /// <summary>The water's body without its top: <see cref="WaterWaves"/> lays the moving face over it.</summary>
+    private static void AddOpenWater(MeshBuilder builder, Vector3 size, Color color)
+    {
+        Vector3 h = size * 0.5f;
+        Vector3 C(float x, float y, float z) => new(h.X * x, h.Y * y, h.Z * z);
+        Span<(Vector3 A, Vector3 B, Vector3 C, Vector3 D)> faces =
+        [
+            (C(-1, -1, -1), C(1, -1, -1), C(1, -1, 1), C(-1, -1, 1)),
+            (C(-1, -1, -1), C(-1, 1, -1), C(-1, 1, 1), C(-1, -1, 1)),
+            (C(1, -1, -1), C(1, 1, -1), C(1, 1, 1), C(1, -1, 1)),
+            (C(-1, -1, -1), C(1, -1, -1), C(1, 1, -1), C(-1, 1, -1)),
+            (C(-1, -1, 1), C(1, -1, 1), C(1, 1, 1), C(-1, 1, 1)),
+        ];
+        foreach ((Vector3 a, Vector3 b, Vector3 c, Vector3 d) in faces)
+        {
+            LowPolyShapes.Facet(builder, a, b, c, Vector3.Zero, color);
+            LowPolyShapes.Facet(builder, a, c, d, Vector3.Zero, color);
         }
     }
 

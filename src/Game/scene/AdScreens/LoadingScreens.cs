@@ -36,13 +36,7 @@ public static class LoadingScreens
 
     private static UIRect Splash(UIManager ui, float seconds)
     {
-        UIRect screen = Cover("SplashScreen", groundHeight: 620f);
-        screen.Children.Add(TitleArt.Build(1f).Keep(out UIRect art));
-        art.Position = new Vector2(0f, 240f);
-        screen.Children.Add(LoadingBarRow(y: 330f, out UIImage fill));
-        SplashScreenManager splash = screen.GameObject.AddComponent<SplashScreenManager>();
-        splash.loadingFillRT = fill.Rect;
-        splash.splashTime = seconds;
+        UIRect screen = Screen("SplashScreen", groundHeight: 620f, artScale: 1f, artY: 240f, barY: 330f, seconds, out SplashScreenManager splash);
         // Every load's menu comes from the splash's end; on later loads the MREC screen still covers it.
         splash.invokeSplashScreenEndedOnSceneLoad = true;
         splash.onSplashScreenEnded.AddListener(ui.OnSplashCompleted);
@@ -52,15 +46,23 @@ public static class LoadingScreens
     private static UIRect MrecScreen(UIManager ui, float seconds)
     {
         // The MREC takes the lower part of the screen; the art and the bar sit above it.
-        UIRect screen = Cover("MrecLoadingScreen", groundHeight: 1060f);
-        screen.Children.Add(TitleArt.Build(0.72f).Keep(out UIRect art));
-        art.Position = new Vector2(0f, 470f);
-        screen.Children.Add(LoadingBarRow(y: 930f, out UIImage fill));
-        MrecLoadingScreen loading = screen.GameObject.AddComponent<MrecLoadingScreen>();
-        loading.loadingFillRT = fill.Rect;
-        loading.splashTime = seconds;
+        UIRect screen = Screen("MrecLoadingScreen", groundHeight: 1060f, artScale: 0.72f, artY: 470f, barY: 930f, seconds, out MrecLoadingScreen loading);
         loading.showMrec = true;
         loading.onLoadingScreenEnded.AddListener(ui.OnMrecScreenEnded);
+        return screen;
+    }
+
+    // What both screens are: the cover, the title art and the bar, with the screen's component driving the bar.
+    private static UIRect Screen<TScreen>(string name, float groundHeight, float artScale, float artY, float barY, float seconds, out TScreen loading)
+        where TScreen : LoadingScreenBase<TScreen>, new()
+    {
+        UIRect screen = Cover(name, groundHeight);
+        screen.Children.Add(TitleArt.Build(artScale).Keep(out UIRect art));
+        art.Position = new Vector2(0f, artY);
+        screen.Children.Add(LoadingBarRow(barY, out UIImage fill));
+        loading = screen.GameObject.AddComponent<TScreen>();
+        loading.loadingFillRT = fill.Rect;
+        loading.splashTime = seconds;
         return screen;
     }
 

@@ -26,7 +26,7 @@ public static class MainMenuScreen
                     RaycastTarget = false,
                     Children = { new UIText("LevelText", "关卡 1") { Anchor = UIAnchor.Stretch, Size = Vector2.Zero, FontSize = UITheme.HeadingSize, Bold = true }.Keep(out UIText level) },
                 },
-                GoldPill(out UIText goldText),
+                GoldCounter.Build(out _, out UIText goldText),
                 new UIRect("DinoUpgraders") { Anchor = UIAnchor.Bottom, Size = new Vector2(1040f, 440f), Position = new Vector2(0f, 520f) }.Keep(out UIRect upgraders),
                 UITheme.Button("PlayButton", "开始", UITheme.Play, new Vector2(640f, 200f), ui.SetUpAndStartGameplayPanel).Keep(out UIButton playButton),
                 new UIText("KeysHint", "空格键 开始 · Esc 设置") { Anchor = UIAnchor.Bottom, Size = new Vector2(900f, 60f), Position = new Vector2(0f, 150f), FontSize = UITheme.SmallSize, Color = new Color(1f, 1f, 1f, 0.85f) },
@@ -53,20 +53,5 @@ public static class MainMenuScreen
         Color = UITheme.Warm,
         Click = openSettings,
         Children = { new UIImage("Gear") { Anchor = UIAnchor.Center, Size = new Vector2(100f, 100f), Sprite = UITheme.Gear, RaycastTarget = false } },
-    };
-
-    /// <summary>The gold counter in the top-right corner: a coin and the amount.</summary>
-    private static UIImage GoldPill(out UIText amount) => new UIImage("GoldPill")
-    {
-        Anchor = UIAnchor.TopRight,
-        Size = new Vector2(300f, 110f),
-        Position = new Vector2(-40f, -80f),
-        Color = UITheme.Shade,
-        RaycastTarget = false,
-        Children =
-        {
-            new UIImage("Coin") { Anchor = UIAnchor.Left, Size = new Vector2(96f, 96f), Position = new Vector2(8f, 0f), Sprite = UITheme.Coin, RaycastTarget = false },
-            new UIText("GoldText", "0") { Anchor = UIAnchor.Right, Size = new Vector2(180f, 100f), Position = new Vector2(-16f, 0f), FontSize = UITheme.HeadingSize, Bold = true, Alignment = TextAnchor.MiddleCenter }.Keep(out amount),
-        },
     };
 }

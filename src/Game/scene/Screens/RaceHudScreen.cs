@@ -4,7 +4,7 @@ namespace Morphosaur.Game.Scene.Screens;
 
 /// <summary>
 /// The race HUD: the level and the progress bar with every racer's icon along the top (the player's larger
-/// and golden), the settings button, and the row of form buttons along the bottom.
+/// and golden, under a gold arrow, with the bar's bright fill running up to it), the settings button, and the row of form buttons along the bottom.
 /// </summary>
 public static class RaceHudScreen
 {
@@ -16,19 +16,27 @@ public static class RaceHudScreen
     public static UIRect Build(Action openSettings, out Text level)
     {
         var icons = new RectTransform[IconCount];
+        // The fill starts at the channel's left end and reaches the player's icon: 62 units short of the icons'
+        // start line, then the icons' whole run.
+        const float fillInset = 18f;
+        float fillStart = UITheme.Bar.Width * 0.5f - fillInset - GameplayPanelHandler.IconBound;
         var bar = new UIImage("ProgressBar")
         {
             Anchor = UIAnchor.Top,
-            Size = new Vector2(800f, 40f),
-            Position = new Vector2(0f, -230f),
-            Color = UITheme.Shade,
+            Size = new Vector2(UITheme.Bar.Width, UITheme.Bar.Height),
+            Position = new Vector2(0f, -220f),
+            Sprite = UITheme.Bar,
             RaycastTarget = false,
             Children =
             {
-                new UIImage("Finish") { Anchor = UIAnchor.Right, Size = new Vector2(18f, 70f), Position = new Vector2(-24f, 0f), Color = Color.White, RaycastTarget = false },
-                new UIRect("Track") { Anchor = UIAnchor.Center, Size = new Vector2(680f, 10f) }.Keep(out UIRect track),
+                new UIImage("Fill") { Anchor = UIAnchor.Left, Size = new Vector2(fillStart, 34f), Position = new Vector2(fillInset, 3f), Color = UITheme.ProgressFill, RaycastTarget = false }.Keep(out UIImage fill),
+                new UIImage("Finish") { Anchor = UIAnchor.Right, Size = new Vector2(UITheme.FinishFlag.Width, UITheme.FinishFlag.Height), Position = new Vector2(10f, 30f), Sprite = UITheme.FinishFlag, RaycastTarget = false },
+                new UIRect("Track") { Anchor = UIAnchor.Center, Size = new Vector2(2f * GameplayPanelHandler.IconBound, 10f) }.Keep(out UIRect track),
             },
         };
+        ProgressFill progress = fill.GameObject.AddComponent<ProgressFill>();
+        progress.startWidth = fillStart;
+        progress.span = 2f * GameplayPanelHandler.IconBound;
         // Computer racers first, so the player's icon (the last child) draws over theirs.
         for (int i = IconCount - 1; i >= 0; i--)
             track.Children.Add(Icon(i, out icons[i]));
@@ -65,12 +73,19 @@ public static class RaceHudScreen
             Position = new Vector2(-GameplayPanelHandler.IconBound, 0f),
             Sprite = UITheme.Disc,
             RaycastTarget = false,
-            Children = { new UIImage("Picture") { Anchor = UIAnchor.Center, Size = new Vector2(86f, 86f), PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage picture) },
+            Children =
+            {
+                new UIImage("Picture") { Anchor = UIAnchor.Center, Size = new Vector2(86f, 86f), PreserveAspect = true, RaycastTarget = false }.Keep(out UIImage picture),
+                // Shown over the player's icon only, like the arrow over the player's racer.
+                new UIImage("Marker") { Anchor = UIAnchor.Top, Size = new Vector2(UITheme.Marker.Width, UITheme.Marker.Height), Position = new Vector2(0f, 46f), Sprite = UITheme.Marker, RaycastTarget = false }.Keep(out UIImage marker),
+            },
         };
+        marker.Active = false;
         RacerIcon follower = icon.GameObject.AddComponent<RacerIcon>();
         follower.index = index;
         follower.disc = icon.Image;
         follower.picture = picture.Image;
+        follower.marker = marker.GameObject;
         rect = icon.Rect;
         return icon;
     }

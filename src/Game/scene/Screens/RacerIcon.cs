@@ -2,12 +2,13 @@ using Morphosaur.Engine;
 
 namespace Morphosaur.Game.Scene.Screens;
 
-/// <summary>A racer's icon on the progress bar shows the form that racer runs in; the player's disc is golden.</summary>
+/// <summary>A racer's icon on the progress bar shows the form that racer runs in; the player's disc is golden, under a gold arrow.</summary>
 public sealed class RacerIcon : Component
 {
     public int index;
     public Image? disc;
     public Image? picture;
+    public GameObject? marker;
     public Color playerDisc = UITheme.Gold;
     public Color racerDisc = Color.White;
 
@@ -38,6 +39,7 @@ public sealed class RacerIcon : Component
                 return;
             if (disc is not null)
                 disc.Color = index == _hud.PlayerIconIndex ? playerDisc : racerDisc;
+            marker?.SetActive(index == _hud.PlayerIconIndex);
         }
         int form = _racer.currentActivatedDinoController is DinoController dino ? (int)dino.dinoType : -1;
         if (form == _shown || form < 0 || form >= _pictures.Length)

@@ -17,6 +17,7 @@ public static class UITheme
     public static readonly Color Gold = Color.FromBytes(255, 206, 64);
     public static readonly Color Field = Color.FromBytes(238, 226, 206);
     public static readonly Color Badge = Color.FromBytes(58, 142, 232);
+    public static readonly Color ProgressFill = Color.FromBytes(124, 214, 56);
 
     public const float TitleSize = 92f;
     public const float HeadingSize = 64f;
@@ -32,6 +33,10 @@ public static class UITheme
     public const string DiscName = "ui_disc";
     public const string CoinName = "ui_coin";
     public const string GearName = "ui_gear";
+    public const string PillName = "ui_pill";
+    public const string BarName = "ui_bar";
+    public const string MarkerName = "ui_marker";
+    public const string FinishFlagName = "ui_finish_flag";
 
     public static Sprite ToggleOn { get; } = new(ToggleOnName, 200, 104);
     public static Sprite ToggleOff { get; } = new(ToggleOffName, 200, 104);
@@ -40,6 +45,18 @@ public static class UITheme
     public static Sprite Disc { get; } = new(DiscName, 128, 128);
     public static Sprite Coin { get; } = new(CoinName, 128, 128);
     public static Sprite Gear { get; } = new(GearName, 128, 128);
+
+    /// <summary>The gold counter's pill: a cream face on a sand lip inside a dark outline, painted at its size on screen.</summary>
+    public static Sprite Pill { get; } = new(PillName, 300, 110);
+
+    /// <summary>The progress bar: a cream frame with a sand lip and a dark outline around a dark channel for the fill.</summary>
+    public static Sprite Bar { get; } = new(BarName, 840, 76);
+
+    /// <summary>The gold arrow over the player's icon on the progress bar, pointing down at it.</summary>
+    public static Sprite Marker { get; } = new(MarkerName, 64, 52);
+
+    /// <summary>The chequered flag at the progress bar's finish end.</summary>
+    public static Sprite FinishFlag { get; } = new(FinishFlagName, 72, 96);
 
     /// <summary>A line of centred text.</summary>
     public static UIText Label(string name, string content, float size, Color color, Vector2 box) =>

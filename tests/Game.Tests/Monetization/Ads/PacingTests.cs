@@ -91,6 +91,26 @@ public sealed class PacingTests
     }
 
     [Fact]
+    public void A_check_that_loads_the_next_interstitial_while_one_plays_still_hears_its_close()
+    {
+        using var world = new AdsWorld(services: AdsWorld.Services(admobFill: 1, maxFill: 0));
+        world.StartNetworks();
+        world.Wait(10.5f);
+        int dismissed = 0;
+        world.Manager.onInterstitialDismiss.AddListener(() => dismissed++);
+
+        world.Manager.PlayInterstitialAd(AdCallLocation.LevelEnd);
+        Assert.True(world.StepUntil(() => world.Display.FullScreen is not null, 2f));
+        // The ad on screen is spent, so the check starts a new load.
+        Assert.False(world.Manager.InterstitialAdAvailableIfNotDoRequest);
+        Assert.True(world.StepUntil(() => world.Display.FullScreen!.CanClose, 10f));
+        Assert.True(world.Display.FullScreen!.Close());
+
+        Assert.True(world.StepUntil(() => dismissed == 1, 1f), "the interstitial's close never reached the ads manager");
+        Assert.False(world.Manager.adsGapOver);
+    }
+
+    [Fact]
     public void Blocked_interstitials_are_refused_with_a_log()
     {
         using var world = new AdsWorld(s => { s.blockInterstitials = true; s.debugLogs = true; });

@@ -86,6 +86,60 @@ public sealed class LoadingScreenTests
         Assert.Contains("Splash Screen Instance was not found", world.Errors);
     }
 
+    // Each screen runs on its own kind of load (the splash on the first, the MREC screen on later ones) and
+    // ends in its first frame on the other; its end event is raised when it ran, or on the other kind of
+    // load when its flag asks for it.
+    [Theory]
+    [InlineData(true, true, false, true, true)]
+    [InlineData(true, false, false, false, false)]
+    [InlineData(true, false, true, false, true)]
+    [InlineData(true, true, true, true, true)]
+    [InlineData(false, false, false, true, true)]
+    [InlineData(false, true, false, false, false)]
+    [InlineData(false, true, true, false, true)]
+    [InlineData(false, false, true, true, true)]
+    public void Each_screen_fills_on_its_own_kind_of_load_ends_at_once_on_the_other_and_raises_its_end_event_as_authored(
+        bool splash, bool firstLoad, bool raiseOnOtherLoad, bool fills, bool raises)
+    {
+        using var game = new GameRuntime();
+        if (!firstLoad)
+            game.Step(200, 0.02f);
+        var screen = new GameObject("Screen");
+        screen.SetActive(false);
+        int raised = 0;
+        Func<bool> loading;
+        if (splash)
+        {
+            SplashScreenManager s = screen.AddComponent<SplashScreenManager>();
+            s.splashTime = 0.5f;
+            s.invokeSplashScreenEndedOnSceneLoad = raiseOnOtherLoad;
+            s.onSplashScreenEnded.AddListener(() => raised++);
+            loading = () => SplashScreenManager.isLoading;
+        }
+        else
+        {
+            MrecLoadingScreen m = screen.AddComponent<MrecLoadingScreen>();
+            m.splashTime = 0.5f;
+            m.invokeScreenEndFirstTime = raiseOnOtherLoad;
+            m.onLoadingScreenEnded.AddListener(() => raised++);
+            loading = () => MrecLoadingScreen.isLoading;
+        }
+
+        screen.SetActive(true);
+        Assert.True(loading());
+        game.Step();
+        Assert.Equal(fills, loading());
+        Assert.Equal(fills ? 0 : raises ? 1 : 0, raised);
+        // 0.5 s of bar: 0.175 s up to the slow-down point, 0.3 s after it.
+        game.Step(20, 0.02f);
+        Assert.Equal(fills, loading());
+        game.Step(10, 0.02f);
+
+        Assert.False(loading());
+        Assert.Equal(raises ? 1 : 0, raised);
+        Assert.True(screen == null, "the screen's object outlived its end");
+    }
+
     [Fact]
     public void After_a_race_the_MREC_screen_shows_its_MREC_in_place_of_the_banner_and_brings_the_banner_back_at_its_end()
     {
