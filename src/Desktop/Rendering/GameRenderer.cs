@@ -67,7 +67,10 @@ public sealed class GameRenderer : IFrameRenderer
 
     public void Draw(EngineRuntime runtime, int width, int height)
     {
-        if (Scene.Begin(runtime))
+        // A screen over the whole window (a loading screen) hides the race under it, so the race is not drawn.
+        if (UI.Collect(runtime, width, height))
+            Scene.Skip(runtime);
+        else if (Scene.Begin(runtime))
             Scene.DrawAndEnd(runtime);
         UI.Draw(runtime);
         Ads.Draw(ServiceClock.Of(runtime).Display, width, height);

@@ -18,7 +18,7 @@ public sealed class GameRendererParts
     public required FontAtlas Font { get; init; }
 
     /// <summary>Builds the parts on this thread.</summary>
-    public static GameRendererParts Build() => new() { Models = DinoModelData.Build(), Font = new FontAtlas() };
+    public static GameRendererParts Build() => new() { Models = DinoModelData.Build(DinoModelLibrary.RaceSizes), Font = new FontAtlas() };
 
     /// <summary>Builds the models and the font on two workers.</summary>
     public static async Task<GameRendererParts> BuildInBackground()
@@ -26,7 +26,7 @@ public sealed class GameRendererParts
         Task<DinoModelData> models = Task.Run(static () =>
         {
             double began = StartupStages.Now;
-            DinoModelData data = DinoModelData.Build();
+            DinoModelData data = DinoModelData.Build(DinoModelLibrary.RaceSizes);
             StartupStages.Mark("dinosaur models built", began);
             return data;
         });

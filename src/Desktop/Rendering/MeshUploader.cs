@@ -8,13 +8,39 @@ public static class MeshUploader
     /// <summary>Mirrors <paramref name="mesh"/> into Raylib space straight into Raylib's buffers and uploads it; free it with Raylib.UnloadMesh.</summary>
     public static Mesh Upload(Engine.Mesh mesh)
     {
+        Mesh gpu = Fill(mesh);
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>
+    /// As <see cref="Upload"/>, with each vertex's palette slot (<paramref name="slots"/>, one per vertex) in the
+    /// first texture coordinate, where <see cref="LitShader"/>'s posed drawing reads it.
+    /// </summary>
+    public static Mesh UploadPosed(Engine.Mesh mesh, ReadOnlySpan<byte> slots)
+    {
+        if (slots.Length != mesh.VertexCount)
+            throw new ArgumentException($"One slot per vertex is needed: {mesh.VertexCount} vertices, {slots.Length} slots.", nameof(slots));
+        Mesh gpu = Fill(mesh);
+        gpu.AllocTexCoords();
+        Span<float> coordinates = gpu.TexCoordsAs<float>();
+        for (int v = 0; v < slots.Length; v++)
+        {
+            coordinates[v * 2] = slots[v];
+            coordinates[v * 2 + 1] = 0f;
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static Mesh Fill(Engine.Mesh mesh)
+    {
         var gpu = new Mesh(mesh.VertexCount, mesh.TriangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
         gpu.AllocIndices();
         Handedness.ToRaylib(mesh, gpu.VerticesAs<float>(), gpu.NormalsAs<float>(), gpu.ColorsAs<byte>(), gpu.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
 

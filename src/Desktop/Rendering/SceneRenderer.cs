@@ -67,6 +67,14 @@ public sealed partial class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>Draws nothing of the scene this frame (something covers the whole window), but keeps the shadows worked out for when it shows again.</summary>
+    public void Skip(EngineRuntime runtime)
+    {
+        DrawCalls = 0;
+        Raylib.ClearBackground(new RlColor(20, 24, 32, 255));
+        runtime.Visuals.ShadowsDrawn = true;
+    }
+
     /// <summary>Draws the scene's meshes, shadows, particles and trails, and ends the 3D pass.</summary>
     public void DrawAndEnd(EngineRuntime runtime)
     {

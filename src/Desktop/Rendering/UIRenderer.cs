@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Morphosaur.Desktop.Fonts;
 using Morphosaur.Engine;
 using Raylib_cs;
@@ -14,6 +15,8 @@ public sealed class UIRenderer : IDisposable
 {
     private readonly List<UIDrawItem> _items = new(256);
     private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
+    private bool _collected;
+    private int _firstShown;
 
     public UIRenderer(FontAtlas font, SpriteRegistry? sprites = null)
     {
@@ -28,13 +31,38 @@ public sealed class UIRenderer : IDisposable
 
     public int ItemsDrawn { get; private set; }
 
+    /// <summary>
+    /// Collects the frame's draw list ahead of drawing it; true when a plain opaque panel covers the whole
+    /// <paramref name="width"/> × <paramref name="height"/> window (a loading screen), so nothing under it shows
+    /// and the scene need not be drawn. <see cref="Draw"/> then draws from that panel up.
+    /// </summary>
+    public bool Collect(EngineRuntime runtime, int width, int height)
+    {
+        runtime.UI.CollectDrawList(_items);
+        _collected = true;
+        _firstShown = 0;
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            if (CoversWindow(in CollectionsMarshal.AsSpan(_items)[i], width, height))
+            {
+                _firstShown = i;
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Draw(EngineRuntime runtime)
     {
         Font.BeginFrame();
-        DrawWorldLabels(runtime);
-        runtime.UI.CollectDrawList(_items);
-        ItemsDrawn = _items.Count;
-        for (int i = 0; i < _items.Count; i++)
+        if (!_collected)
+            Collect(runtime, Screen.Width, Screen.Height);
+        _collected = false;
+        // Names float over the scene, so they are hidden with it.
+        if (_firstShown == 0)
+            DrawWorldLabels(runtime);
+        ItemsDrawn = _items.Count - _firstShown;
+        for (int i = _firstShown; i < _items.Count; i++)
         {
             UIDrawItem item = _items[i];
             if (item.Kind == UIDrawKind.Image)
@@ -145,6 +173,22 @@ public sealed class UIRenderer : IDisposable
             return;
         }
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), Roundness(r.Width, r.Height), 8, color);
+    }
+
+    /// <summary>Whether the item is a plain opaque box (drawn as a rounded rectangle) that leaves no pixel of the window uncovered, its rounded corners included.</summary>
+    private static bool CoversWindow(in UIDrawItem item, int width, int height)
+    {
+        if (item.Kind != UIDrawKind.Image || item.Sprite is not null || item.ImageType == ImageType.Filled
+            || item.Color.A < 1f || MathF.Abs(item.Rotation) > 0.01f)
+            return false;
+        Rect r = item.ScreenRect;
+        // Raylib rounds each corner with a radius of half the roundness times the shorter side.
+        float corner = Roundness(r.Width, r.Height) * MathF.Min(r.Width, r.Height) * 0.5f;
+        float left = r.X, top = r.Y, right = r.X + r.Width, bottom = r.Y + r.Height;
+        bool covers = (left + corner <= 0f && right - corner >= width && top <= 0f && bottom >= height)
+            || (left <= 0f && right >= width && top + corner <= 0f && bottom - corner >= height);
+        // A button is drawn with its lip and press, not as a plain box.
+        return covers && item.Graphic.GameObject.GetComponent<Button>() is null;
     }
 
     private static float Roundness(float width, float height)

@@ -11,9 +11,9 @@ internal static class AnkylosaurusModel
     private static readonly Color Shell = new(92, 110, 44, 255);
     private static readonly Color Bone = new(242, 232, 188, 255);
 
-    public static DinoBodyModel Build(DinoRig rig)
+    public static DinoBodyModel Build(DinoRig rig, float pixelsPerUnit)
     {
-        var body = new PartBuilder();
+        var body = new PartBuilder(pixelsPerUnit);
         body.Ellipsoid(Vector3.Zero, new Vector3(0.8f, 0.5f, 1.05f), Skin);
         body.Ellipsoid(new Vector3(0f, -0.15f, 0f), new Vector3(0.7f, 0.36f, 0.9f), Belly);
         var shell = new Vector3(0.86f, 0.42f, 1.08f);
@@ -40,10 +40,10 @@ internal static class AnkylosaurusModel
             }
         }
 
-        var neck = new PartBuilder();
+        var neck = new PartBuilder(pixelsPerUnit);
         neck.Tube(Vector3.Zero, new Vector3(0f, rig.NeckLength, 0f), 0.28f, 0.26f, Skin);
 
-        var head = new PartBuilder();
+        var head = new PartBuilder(pixelsPerUnit);
         head.Ellipsoid(new Vector3(0f, 0f, 0.2f), new Vector3(0.3f, 0.2f, 0.3f), Skin);
         head.Ellipsoid(new Vector3(0f, 0.07f, 0.16f), new Vector3(0.31f, 0.15f, 0.27f), Shell);
         head.Ellipsoid(new Vector3(0f, -0.05f, 0.42f), new Vector3(0.17f, 0.12f, 0.12f), Belly, default, 14, 8);
@@ -52,7 +52,7 @@ internal static class AnkylosaurusModel
             head.Cone(new Vector3(side * 0.26f, 0.04f, 0.04f), new Vector3(side * 0.42f, 0.1f, -0.1f), 0.06f, Bone, 8);
         }
 
-        var tail = new PartBuilder();
+        var tail = new PartBuilder(pixelsPerUnit);
         tail.Tube(Vector3.Zero, new Vector3(0f, 0.05f, -0.95f), 0.28f, 0.08f, Skin);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -60,12 +60,12 @@ internal static class AnkylosaurusModel
             tail.Ellipsoid(new Vector3(side * 0.1f, 0.05f, -1.02f), new Vector3(0.17f, 0.14f, 0.2f), Bone, default, 14, 8);
         }
 
-        return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
+        return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength, pixelsPerUnit), Leg(rig.HindLength, pixelsPerUnit));
     }
 
-    private static Engine.Mesh Leg(float length)
+    private static Engine.Mesh Leg(float length, float pixelsPerUnit)
     {
-        var leg = new PartBuilder();
+        var leg = new PartBuilder(pixelsPerUnit);
         leg.Tube(new Vector3(0f, 0.05f, 0f), new Vector3(0f, -length + 0.15f, 0f), 0.17f, 0.14f, Skin);
         leg.Ellipsoid(new Vector3(0f, -length + 0.05f, 0.04f), new Vector3(0.16f, 0.05f, 0.17f), Skin, default, 14, 8);
         return leg.Build();

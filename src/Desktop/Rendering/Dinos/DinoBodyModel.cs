@@ -34,19 +34,22 @@ public sealed class DinoBodyModel
     /// <summary>The geometry of a part, or null when this form has no such part (or for the eyes, which are shared shapes).</summary>
     public Engine.Mesh? Part(DinoPart part) => (int)part < BodyPartCount ? _parts[(int)part] : null;
 
-    /// <summary>Builds the model of a form from its rig.</summary>
-    public static DinoBodyModel Build(DinoType type)
+    /// <summary>
+    /// Builds the model of a form from its rig, rounded as finely as a model of at most
+    /// <paramref name="pixelsPerUnit"/> screen pixels per unit needs (infinity: as finely as the shapes ask).
+    /// </summary>
+    public static DinoBodyModel Build(DinoType type, float pixelsPerUnit = float.PositiveInfinity)
     {
         DinoRig rig = DinoRig.For(type);
         return type switch
         {
-            DinoType.Struthiomimus => StruthiomimusModel.Build(rig),
-            DinoType.Elasmosaurus => ElasmosaurusModel.Build(rig),
-            DinoType.Styracosaurus => StyracosaurusModel.Build(rig),
-            DinoType.Tupuxuara => PterosaurModel.BuildTupuxuara(rig),
-            DinoType.Ankylosaurus => AnkylosaurusModel.Build(rig),
-            DinoType.Lystrosaurus => LystrosaurusModel.Build(rig),
-            DinoType.Dimorphodon => PterosaurModel.BuildDimorphodon(rig),
+            DinoType.Struthiomimus => StruthiomimusModel.Build(rig, pixelsPerUnit),
+            DinoType.Elasmosaurus => ElasmosaurusModel.Build(rig, pixelsPerUnit),
+            DinoType.Styracosaurus => StyracosaurusModel.Build(rig, pixelsPerUnit),
+            DinoType.Tupuxuara => PterosaurModel.BuildTupuxuara(rig, pixelsPerUnit),
+            DinoType.Ankylosaurus => AnkylosaurusModel.Build(rig, pixelsPerUnit),
+            DinoType.Lystrosaurus => LystrosaurusModel.Build(rig, pixelsPerUnit),
+            DinoType.Dimorphodon => PterosaurModel.BuildDimorphodon(rig, pixelsPerUnit),
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a dinosaur form."),
         };
     }

@@ -13,10 +13,13 @@ public static class DinoEyeMesh
     private static readonly Color Pupil = new(28, 22, 34, 255);
     private static readonly Color Brow = new(55, 32, 28, 255);
 
-    /// <summary>The eye of <paramref name="shape"/>; the right eye is the left one mirrored.</summary>
-    public static Engine.Mesh Build(DinoEyeballType shape, Color lid, bool right)
+    /// <summary>
+    /// The eye of <paramref name="shape"/>, rounded for at most <paramref name="pixelsPerUnit"/> screen pixels
+    /// per unit of its own size; the right eye is the left one mirrored.
+    /// </summary>
+    public static Engine.Mesh Build(DinoEyeballType shape, Color lid, bool right, float pixelsPerUnit = float.PositiveInfinity)
     {
-        var eye = new PartBuilder();
+        var eye = new PartBuilder(pixelsPerUnit);
         switch (shape)
         {
             case DinoEyeballType.Glider:
@@ -78,7 +81,7 @@ public static class DinoEyeMesh
             new(1f, 0f, 1f, 0f), new(0.92f, 0.38f, 0.92f, 0.38f), new(0.71f, 0.71f, 0.71f, 0.71f),
             new(0.38f, 0.92f, 0.38f, 0.92f), new(0f, 1f, 0f, 1f),
         ];
-        dome.Add(Engine.Lathe.Sweep(profile, 16, skin.ToEngine()), Matrix4x4.Identity);
+        dome.Add(Engine.Lathe.Sweep(profile, eye.Around(1.1f, 16), skin.ToEngine()), Matrix4x4.Identity);
         eye.Add(dome.Build(), Matrix4x4.CreateScale(1.1f, 1.1f, 0.78f)
             * Matrix4x4.CreateRotationX(forward)
             * Matrix4x4.CreateRotationZ(slant));

@@ -10,6 +10,7 @@ namespace Morphosaur.Desktop.Rendering.Dinos;
 /// <param name="Eyes">The eye shape of both eyes.</param>
 /// <param name="World">The model root's placement as a Raylib model matrix (see Handedness.ModelMatrix).</param>
 /// <param name="GlideTrail">0 to 1: how strongly the long-tailed flyer's wing trails show.</param>
+/// <param name="PixelsPerUnit">At most how many screen pixels one unit of the model covers where it is drawn; the model is rounded no finer than that shows (infinity: as finely as it was made).</param>
 public readonly record struct DinoLook(
     DinoType Type,
     DinoAnimType State,
@@ -17,4 +18,5 @@ public readonly record struct DinoLook(
     float BabyWeight,
     DinoEyeballType Eyes,
     Matrix4x4 World,
-    float GlideTrail = 0f);
+    float GlideTrail = 0f,
+    float PixelsPerUnit = float.PositiveInfinity);

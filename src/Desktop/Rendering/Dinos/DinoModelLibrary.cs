@@ -3,23 +3,28 @@ using Raylib_cs;
 namespace Morphosaur.Desktop.Rendering.Dinos;
 
 /// <summary>
-/// Every form's part meshes and all seven eye shapes on the GPU, uploaded once from a <see cref="DinoModelData"/>
-/// when created (needs an open window); draw them with a <see cref="DinoModelDrawer"/>.
+/// Every form's model on the GPU as one posed mesh (its parts, its saddle and its eyes in all seven shapes, see
+/// <see cref="DinoFormMesh"/>), uploaded once from a <see cref="DinoModelData"/> when created (needs an open
+/// window); draw them with a <see cref="DinoModelDrawer"/>. Models built with sizes on screen also hold each form
+/// rounded for each size, so a racer far away costs a fraction of the triangles and looks the same.
 /// </summary>
 public sealed class DinoModelLibrary : IDisposable
 {
-    private const int FormCount = DinoModelData.FormCount;
-    private const int EyeShapeCount = DinoModelData.EyeShapeCount;
+    /// <summary>The sizes on screen (pixels per model unit) a race's models are rounded for, besides the full model.</summary>
+    public static readonly float[] RaceSizes = [128f, 90f, 64f, 45f, 32f, 20f];
 
-    private readonly Mesh[] _parts = new Mesh[FormCount * DinoBodyModel.BodyPartCount];
-    private readonly bool[] _hasPart = new bool[FormCount * DinoBodyModel.BodyPartCount];
-    private readonly Mesh[] _eyes = new Mesh[FormCount * EyeShapeCount * 2];
+    private const int FormCount = DinoModelData.FormCount;
+
+    // Level 0 is the full model; level k rounds for at most _sizes[k - 1] pixels per unit.
+    private readonly float[] _sizes;
+    private readonly Mesh[] _forms;
+    private readonly DinoFormMesh.IndexRun[] _runs;
     private readonly Color[] _skins = new Color[FormCount];
     private readonly Engine.Bounds[] _body = new Engine.Bounds[FormCount];
     private readonly Engine.Bounds[] _head = new Engine.Bounds[FormCount];
     private bool _disposed;
 
-    /// <summary>Builds every form's model and uploads it, all on this thread.</summary>
+    /// <summary>Builds every form's full model and uploads it, all on this thread.</summary>
     public DinoModelLibrary()
         : this(DinoModelData.Build())
     {
@@ -31,27 +36,23 @@ public sealed class DinoModelLibrary : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The dinosaur models are uploaded into an open window; open one first.");
         Data = data;
+        _sizes = data.Sizes.ToArray();
+        int levels = _sizes.Length + 1;
+        _forms = new Mesh[FormCount * levels];
+        _runs = new DinoFormMesh.IndexRun[FormCount * levels * DinoFormMesh.EyeShapeCount];
         for (int form = 0; form < FormCount; form++)
         {
             var type = (DinoType)form;
             _skins[form] = data.SkinOf(type);
-            for (int part = 0; part < DinoBodyModel.BodyPartCount; part++)
+            _body[form] = data.Part(type, DinoPart.Body)!.Bounds;
+            _head[form] = data.Part(type, DinoPart.Head)!.Bounds;
+            for (int level = 0; level < levels; level++)
             {
-                if (data.Part(type, (DinoPart)part) is Engine.Mesh mesh)
-                {
-                    if (part == (int)DinoPart.Body)
-                        _body[form] = mesh.Bounds;
-                    else if (part == (int)DinoPart.Head)
-                        _head[form] = mesh.Bounds;
-                    _parts[form * DinoBodyModel.BodyPartCount + part] = MeshUploader.Upload(mesh);
-                    _hasPart[form * DinoBodyModel.BodyPartCount + part] = true;
-                }
-            }
-
-            for (int shape = 0; shape < EyeShapeCount; shape++)
-            {
-                for (int side = 0; side < 2; side++)
-                    _eyes[EyeIndex(type, (DinoEyeballType)shape, side == 1)] = MeshUploader.Upload(data.Eye(type, (DinoEyeballType)shape, side == 1));
+                DinoFormMesh whole = data.Form(type, level);
+                int at = form * levels + level;
+                _forms[at] = MeshUploader.UploadPosed(whole.Mesh, whole.Slots);
+                for (int shape = 0; shape < DinoFormMesh.EyeShapeCount; shape++)
+                    _runs[at * DinoFormMesh.EyeShapeCount + shape] = whole.Run((DinoEyeballType)shape);
             }
         }
 
@@ -73,15 +74,23 @@ public sealed class DinoModelLibrary : IDisposable
     /// <summary>The head part's box in its own (game-space) axes, where the name label and marker float above.</summary>
     internal Engine.Bounds HeadBounds(DinoType type) => _head[(int)type];
 
-    internal bool TryPart(DinoType type, DinoPart part, out Mesh mesh)
+    /// <summary>
+    /// A form's posed mesh, rounded for <paramref name="pixelsPerUnit"/> (the coarsest held that is fine enough
+    /// for it), and the run of it that shows eyes of <paramref name="shape"/> (the simple eyes for an unknown shape).
+    /// </summary>
+    internal Mesh Form(DinoType type, DinoEyeballType shape, float pixelsPerUnit, out DinoFormMesh.IndexRun run)
     {
-        int index = (int)type * DinoBodyModel.BodyPartCount + (int)part;
-        mesh = _parts[index];
-        return _hasPart[index];
-    }
+        int level = 0;
+        while (level < _sizes.Length && _sizes[level] >= pixelsPerUnit)
+        {
+            level++;
+        }
 
-    internal Mesh Eye(DinoType type, DinoEyeballType shape, bool right) =>
-        _eyes[EyeIndex(type, (uint)shape < EyeShapeCount ? shape : DinoEyeballType.Simple, right)];
+        int eyes = (uint)shape < DinoFormMesh.EyeShapeCount ? (int)shape : (int)DinoEyeballType.Simple;
+        int at = (int)type * (_sizes.Length + 1) + level;
+        run = _runs[at * DinoFormMesh.EyeShapeCount + eyes];
+        return _forms[at];
+    }
 
     public void Dispose()
     {
@@ -91,22 +100,11 @@ public sealed class DinoModelLibrary : IDisposable
         }
 
         _disposed = true;
-        for (int i = 0; i < _parts.Length; i++)
+        foreach (Mesh form in _forms)
         {
-            if (_hasPart[i])
-            {
-                Raylib.UnloadMesh(_parts[i]);
-            }
-        }
-
-        foreach (Mesh eye in _eyes)
-        {
-            Raylib.UnloadMesh(eye);
+            Raylib.UnloadMesh(form);
         }
 
         Raylib.UnloadMesh(Trail);
     }
-
-    private static int EyeIndex(DinoType type, DinoEyeballType shape, bool right) =>
-        ((int)type * EyeShapeCount + (int)shape) * 2 + (right ? 1 : 0);
 }

@@ -13,7 +13,8 @@ public static class DinoPose
     public const int PartCount = 11;
 
     // How much a baby differs from an adult, at baby weight 100.
-    private const float BabyHeadGrowth = 0.45f;
+    /// <summary>How much bigger a baby's head (and the eyes on it) is than an adult's, at baby weight 100.</summary>
+    public const float BabyHeadGrowth = 0.45f;
     private const float BabyLegShrink = 0.3f;
     private const float BabyNeckShrink = 0.35f;
     private const float BabyTailShrink = 0.35f;

@@ -11,8 +11,10 @@ namespace Morphosaur.Desktop.Rendering.Dinos;
 /// </summary>
 public sealed class DinoVisualDrawer : IVisualDrawer
 {
-    // A dinosaur is at most eleven parts and a saddle; the wing trails are not counted.
-    private const int DrawCallsPerDinosaur = 12;
+    private const float RacerRim = 0.45f;
+
+    // How far a model reaches from its root, in model units (a long neck or tail, a wing), so the nearest part of it decides how finely it is drawn.
+    private const float ModelReach = 2f;
     private const float DustSeconds = 1.6f;
     private const int DustPuffs = 9;
 
@@ -20,7 +22,7 @@ public sealed class DinoVisualDrawer : IVisualDrawer
     private readonly bool _ownsModels;
     private readonly DinoModelDrawer _drawer;
     private readonly RacerMarks _marks;
-    private readonly Raylib_cs.Mesh _saddle;
+    private readonly Raylib_cs.Mesh _puff;
     private readonly Raylib_cs.Mesh _ring;
     private readonly Raylib_cs.Mesh _arrow;
     private DinoModel? _watched;
@@ -32,10 +34,10 @@ public sealed class DinoVisualDrawer : IVisualDrawer
     public DinoVisualDrawer(RacerMarks? marks = null, DinoModelLibrary? models = null)
     {
         _ownsModels = models is null;
-        _models = models ?? new DinoModelLibrary();
+        _models = models ?? new DinoModelLibrary(DinoModelData.Build(DinoModelLibrary.RaceSizes));
         _drawer = new DinoModelDrawer(_models);
         _marks = marks ?? new RacerMarks();
-        _saddle = MeshUploader.Upload(Meshes.Sphere(0.5f, 12, 6, Engine.Color.White, "Saddle"));
+        _puff = MeshUploader.Upload(Meshes.Sphere(0.5f, 12, 6, Engine.Color.White, "Dust puff"));
         _ring = MeshUploader.Upload(MarkerMeshes.Ring(0.14f));
         _arrow = MeshUploader.Upload(MarkerMeshes.Arrow());
     }
@@ -59,19 +61,16 @@ public sealed class DinoVisualDrawer : IVisualDrawer
             model.BabyWeight,
             model.Eyes,
             Handedness.ModelMatrix(t.Position.ToNumerics(), t.Rotation.ToNumerics(), t.LossyScale.ToNumerics()),
-            model.State == DinoAnimType.Glide ? 1f : 0f);
-        shader.SetRim(0.45f);
-        _drawer.Draw(shader, in look);
-        shader.SetRim(0f);
-
+            model.State == DinoAnimType.Glide ? 1f : 0f,
+            PixelsPerUnit(runtime.Visuals.ViewCamera, t));
         Engine.Transform racer = t.Root;
         bool watched = runtime.Visuals.ViewCamera?.FocusPoint is Vector3 focus
             && Vector3.Distance(racer.Position + Vector3.Up, focus) < 0.25f;
         Engine.Color accent = _marks.AccentOf(racer, watched);
-        System.Numerics.Vector3 head = _drawer.DrawSaddle(shader, in look, _saddle, SceneRenderer.ToRaylib(accent));
+        int calls = _drawer.Draw(shader, in look, Raylib_cs.Color.White, RacerRim, SceneRenderer.ToRaylib(accent));
+        System.Numerics.Vector3 head = _drawer.HeadTop(in look);
         var headTop = new Vector3(head.X, head.Y, head.Z);
         _marks.Set(racer, headTop, accent, watched);
-        int calls = DrawCallsPerDinosaur;
         if (model.State == DinoAnimType.Death && model.StateTime < DustSeconds)
             calls += DrawDust(shader, t.Position, model.StateTime);
         if (watched)
@@ -81,6 +80,21 @@ public sealed class DinoVisualDrawer : IVisualDrawer
             _watchedHead = headTop;
         }
         return calls;
+    }
+
+    /// <summary>At most how many pixels one model unit covers on screen: the model's nearest reach seen through the camera.</summary>
+    private static float PixelsPerUnit(Camera? camera, Engine.Transform model)
+    {
+        if (camera is null)
+            return float.PositiveInfinity;
+        Engine.Transform eye = camera.Transform;
+        Vector3 scale = model.LossyScale;
+        float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        float depth = Vector3.Dot(model.Position - eye.Position, eye.Forward) - ModelReach * size;
+        float halfHeight = MathF.Tan(camera.FieldOfView * 0.5f * (MathF.PI / 180f));
+        if (depth <= camera.NearClip || halfHeight <= 0f)
+            return float.PositiveInfinity;
+        return Raylib.GetRenderHeight() * 0.5f / (depth * halfHeight) * size;
     }
 
     /// <summary>A ring of dust puffs rolling out from where a racer falls, rising and shrinking away.</summary>
@@ -95,7 +109,7 @@ public sealed class DinoVisualDrawer : IVisualDrawer
             float reach = 0.5f + 1.8f * MathF.Sqrt(k);
             var puff = at + new Vector3(MathF.Cos(angle) * reach, 0.2f + 0.8f * k + 0.15f * (i % 3), MathF.Sin(angle) * reach);
             float s = size * (0.7f + 0.15f * (i % 3));
-            shader.Draw(_saddle, Handedness.ModelMatrix(puff.ToNumerics(), System.Numerics.Quaternion.Identity, new System.Numerics.Vector3(s, s * 0.8f, s)), dust);
+            shader.Draw(_puff, Handedness.ModelMatrix(puff.ToNumerics(), System.Numerics.Quaternion.Identity, new System.Numerics.Vector3(s, s * 0.8f, s)), dust);
         }
         return DustPuffs;
     }
@@ -119,8 +133,7 @@ public sealed class DinoVisualDrawer : IVisualDrawer
         if (watchedHidden)
         {
             // Seen through whatever hides it, as a gold ghost of itself.
-            _drawer.Draw(shader, in _watchedLook, new Raylib_cs.Color(gold.R, gold.G, gold.B, (byte)150));
-            calls += DrawCallsPerDinosaur - 1;
+            calls += _drawer.Draw(shader, in _watchedLook, new Raylib_cs.Color(gold.R, gold.G, gold.B, (byte)150));
         }
         float now = (float)EngineRuntime.Current.Clock.GameTime;
         float bob = 0.12f * MathF.Sin(now * 5f);
@@ -138,7 +151,7 @@ public sealed class DinoVisualDrawer : IVisualDrawer
     {
         if (_ownsModels)
             _models.Dispose();
-        Raylib.UnloadMesh(_saddle);
+        Raylib.UnloadMesh(_puff);
         Raylib.UnloadMesh(_ring);
         Raylib.UnloadMesh(_arrow);
     }

@@ -19,10 +19,10 @@ internal static class PterosaurModel
         new(246, 206, 52, 255), new(255, 242, 168, 255), new(118, 198, 78, 255),
         new(70, 146, 48, 255), new(236, 168, 46, 255), new(64, 160, 60, 255));
 
-    public static DinoBodyModel BuildTupuxuara(DinoRig rig)
+    public static DinoBodyModel BuildTupuxuara(DinoRig rig, float pixelsPerUnit)
     {
         Palette c = Tupuxuara;
-        var head = new PartBuilder();
+        var head = new PartBuilder(pixelsPerUnit);
         head.Ellipsoid(new Vector3(0f, 0.02f, 0.06f), new Vector3(0.12f, 0.13f, 0.2f), c.Skin);
         head.Cone(new Vector3(0f, -0.02f, 0.18f), new Vector3(0f, -0.07f, 0.74f), 0.075f, c.Beak);
         ReadOnlySpan<Vector2> crest =
@@ -32,16 +32,16 @@ internal static class PterosaurModel
         ];
         head.Slab(crest, 0.05f, c.Accent, Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.04f, 0f));
 
-        var tail = new PartBuilder();
+        var tail = new PartBuilder(pixelsPerUnit);
         tail.Tube(Vector3.Zero, new Vector3(0f, 0.03f, -0.24f), 0.08f, 0.02f, c.Skin, 12);
 
-        return Assemble(rig, c, new Vector3(0.22f, 0.25f, 0.4f), 0.08f, head, tail);
+        return Assemble(rig, c, new Vector3(0.22f, 0.25f, 0.4f), 0.08f, head, tail, pixelsPerUnit);
     }
 
-    public static DinoBodyModel BuildDimorphodon(DinoRig rig)
+    public static DinoBodyModel BuildDimorphodon(DinoRig rig, float pixelsPerUnit)
     {
         Palette c = Dimorphodon;
-        var head = new PartBuilder();
+        var head = new PartBuilder(pixelsPerUnit);
         head.Ellipsoid(new Vector3(0f, 0.06f, 0.12f), new Vector3(0.2f, 0.22f, 0.27f), c.Skin);
         head.Cone(new Vector3(0f, -0.02f, 0.26f), new Vector3(0f, -0.07f, 0.62f), 0.12f, c.Beak, 14);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -55,31 +55,31 @@ internal static class PterosaurModel
         }
         head.Ellipsoid(new Vector3(0f, 0.24f, 0.02f), new Vector3(0.04f, 0.08f, 0.12f), c.Accent, default, 12, 8);
 
-        var tail = new PartBuilder();
+        var tail = new PartBuilder(pixelsPerUnit);
         Vector3 tip = new(0f, 0.05f, -1.35f);
         tail.Tube(Vector3.Zero, tip, 0.05f, 0.02f, c.Skin, 12);
         ReadOnlySpan<Vector2> vane = [new(0f, -1.28f), new(0.16f, -1.46f), new(0f, -1.68f), new(-0.16f, -1.46f)];
         tail.Slab(vane, 0.035f, c.Accent, Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f));
 
-        return Assemble(rig, c, new Vector3(0.2f, 0.22f, 0.34f), 0.075f, head, tail);
+        return Assemble(rig, c, new Vector3(0.2f, 0.22f, 0.34f), 0.075f, head, tail, pixelsPerUnit);
     }
 
-    private static DinoBodyModel Assemble(DinoRig rig, Palette c, Vector3 bodyRadii, float neckRadius, PartBuilder head, PartBuilder tail)
+    private static DinoBodyModel Assemble(DinoRig rig, Palette c, Vector3 bodyRadii, float neckRadius, PartBuilder head, PartBuilder tail, float pixelsPerUnit)
     {
-        var body = new PartBuilder();
+        var body = new PartBuilder(pixelsPerUnit);
         body.Ellipsoid(Vector3.Zero, bodyRadii, c.Skin);
         body.Ellipsoid(new Vector3(0f, -0.07f, 0.02f), bodyRadii * new Vector3(0.8f, 0.72f, 0.8f), c.Belly);
 
-        var neck = new PartBuilder();
+        var neck = new PartBuilder(pixelsPerUnit);
         neck.Tube(Vector3.Zero, new Vector3(0f, rig.NeckLength + 0.02f, 0f), neckRadius, neckRadius * 0.82f, c.Skin, 14);
 
-        return new DinoBodyModel(c.Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Wing(rig.ArmLength, c), Leg(rig.HindLength, c));
+        return new DinoBodyModel(c.Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Wing(rig.ArmLength, c, pixelsPerUnit), Leg(rig.HindLength, c, pixelsPerUnit));
     }
 
     // The left wing, reaching out along −X: arm bones along the leading edge, the membrane trailing behind.
-    private static Engine.Mesh Wing(float span, Palette c)
+    private static Engine.Mesh Wing(float span, Palette c, float pixelsPerUnit)
     {
-        var wing = new PartBuilder();
+        var wing = new PartBuilder(pixelsPerUnit);
         Vector3 wrist = new(-span * 0.37f, 0f, 0.08f), tip = new(-span, 0f, -0.05f);
         wing.Tube(Vector3.Zero, wrist, 0.055f, 0.04f, c.Bone, 12);
         wing.Tube(wrist, tip, 0.04f, 0.018f, c.Bone, 10);
@@ -93,9 +93,9 @@ internal static class PterosaurModel
         return wing.Build();
     }
 
-    private static Engine.Mesh Leg(float length, Palette c)
+    private static Engine.Mesh Leg(float length, Palette c, float pixelsPerUnit)
     {
-        var leg = new PartBuilder();
+        var leg = new PartBuilder(pixelsPerUnit);
         Vector3 knee = new(0f, -length * 0.48f, 0.06f), ankle = new(0f, -length + 0.04f, 0f);
         leg.Tube(Vector3.Zero, knee, 0.07f, 0.05f, c.Skin, 12);
         leg.Tube(knee, ankle, 0.045f, 0.035f, c.Skin, 10);

@@ -12,17 +12,17 @@ internal static class StyracosaurusModel
     private static readonly Color Horn = new(250, 236, 204, 255);
     private static readonly Color FrillRim = new(150, 52, 36, 255);
 
-    public static DinoBodyModel Build(DinoRig rig)
+    public static DinoBodyModel Build(DinoRig rig, float pixelsPerUnit)
     {
-        var body = new PartBuilder();
+        var body = new PartBuilder(pixelsPerUnit);
         body.Ellipsoid(Vector3.Zero, new Vector3(0.5f, 0.47f, 0.82f), Skin);
         body.Ellipsoid(new Vector3(0f, -0.14f, 0f), new Vector3(0.44f, 0.36f, 0.7f), Belly);
         body.Ellipsoid(new Vector3(0f, 0.08f, 0.38f), new Vector3(0.44f, 0.42f, 0.42f), Skin);
 
-        var neck = new PartBuilder();
+        var neck = new PartBuilder(pixelsPerUnit);
         neck.Tube(Vector3.Zero, new Vector3(0f, rig.NeckLength, 0f), 0.3f, 0.26f, Skin);
 
-        var head = new PartBuilder();
+        var head = new PartBuilder(pixelsPerUnit);
         head.Ellipsoid(new Vector3(0f, 0f, 0.2f), new Vector3(0.28f, 0.28f, 0.36f), Skin);
         head.Ellipsoid(new Vector3(0f, -0.08f, 0.48f), new Vector3(0.17f, 0.17f, 0.2f), Skin);
         head.Ellipsoid(new Vector3(0f, -0.15f, 0.42f), new Vector3(0.15f, 0.08f, 0.22f), Belly, default, 14, 8);
@@ -57,15 +57,15 @@ internal static class StyracosaurusModel
             head.Cone(root, root + d * (i is 2 or 3 ? 0.55f : 0.42f), 0.085f, Horn, 10);
         }
 
-        var tail = new PartBuilder();
+        var tail = new PartBuilder(pixelsPerUnit);
         tail.Tube(Vector3.Zero, new Vector3(0f, 0f, -0.75f), 0.27f, 0.04f, Skin);
 
-        return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength), Leg(rig.HindLength));
+        return new DinoBodyModel(Skin, body.Build(), neck.Build(), null, head.Build(), tail.Build(), Leg(rig.FrontLength, pixelsPerUnit), Leg(rig.HindLength, pixelsPerUnit));
     }
 
-    private static Engine.Mesh Leg(float length)
+    private static Engine.Mesh Leg(float length, float pixelsPerUnit)
     {
-        var leg = new PartBuilder();
+        var leg = new PartBuilder(pixelsPerUnit);
         Vector3 knee = new(0f, -length * 0.55f, 0.02f);
         leg.Tube(new Vector3(0f, 0.05f, 0f), knee, 0.18f, 0.13f, Skin);
         leg.Tube(knee, new Vector3(0f, -length + 0.125f, 0f), 0.13f, 0.115f, Skin);
