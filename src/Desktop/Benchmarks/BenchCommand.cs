@@ -15,10 +15,7 @@ public static class BenchCommand
                 EngineBenchmark.Run(output);
                 return HostExit.Ok;
             case "window":
-                if (Launcher.LoadContent(launch) is not GameContent raceContent)
-                    return HostExit.BadContent;
-                WindowBenchmark.Run(output, raceContent);
-                return HostExit.Ok;
+                return WithContent(launch, c => WindowBenchmark.Run(output, c));
             case "physics":
                 PhysicsBenchmark.Run(output);
                 return HostExit.Ok;
@@ -26,30 +23,27 @@ public static class BenchCommand
                 AnalyticsBenchmark.Run(output);
                 return HostExit.Ok;
             case "reload":
-                if (Launcher.LoadContent(launch) is not GameContent loaded)
-                    return HostExit.BadContent;
-                ReloadBenchmark.Run(output, loaded);
-                return HostExit.Ok;
+                return WithContent(launch, c => ReloadBenchmark.Run(output, c));
             case "race":
-                if (Launcher.LoadContent(launch) is not GameContent content)
-                    return HostExit.BadContent;
-                RaceBenchmark.Run(output, content);
-                return HostExit.Ok;
+                return WithContent(launch, c => RaceBenchmark.Run(output, c));
             case "lab":
-                if (Launcher.LoadContent(launch) is not GameContent labContent)
-                    return HostExit.BadContent;
-                LabBenchmark.Run(output, labContent);
-                return HostExit.Ok;
+                return WithContent(launch, c => LabBenchmark.Run(output, c));
             case "startup":
-                if (Launcher.LoadContent(launch) is not GameContent catalogue)
-                    return HostExit.BadContent;
-                StartupBenchmark.Run(output, RaceBenchmark.LongestLevel(catalogue));
-                return HostExit.Ok;
+                return WithContent(launch, c => StartupBenchmark.Run(output, RaceBenchmark.LongestLevel(c)));
             case "bare-window":
                 return StartupBenchmark.BareWindow(launch.Errors);
             default:
                 launch.Errors.WriteLine($"Unknown benchmark '{launch.Options.CommandArgument}'. Known: engine, window, physics, race, startup, bare-window, analytics, reload, lab");
                 return HostExit.BadCommandLine;
         }
+    }
+
+    // The benchmarks that race read the game's catalogues first; bad content ends the run with its message.
+    private static int WithContent(Launch launch, Action<GameContent> run)
+    {
+        if (Launcher.LoadContent(launch) is not GameContent content)
+            return HostExit.BadContent;
+        run(content);
+        return HostExit.Ok;
     }
 }

@@ -21,13 +21,7 @@ internal sealed class KeyQuery : IDisposable
     {
         _database = database;
         _connection = connection;
-        int rc = raw.sqlite3_prepare_v2(connection, sql, out sqlite3_stmt statement);
-        if (rc != raw.SQLITE_OK)
-        {
-            statement.Dispose();
-            throw new InvalidOperationException($"Could not prepare \"{sql}\": {raw.sqlite3_errstr(rc).utf8_to_string()}");
-        }
-        _statement = statement;
+        _statement = RawStatement.Prepare(connection, sql);
     }
 
     /// <summary>The first column of the row for <paramref name="key"/> as an integer; false when there is no row or the read failed.</summary>

@@ -20,13 +20,7 @@ public sealed class RowWrite : IDisposable
     {
         _database = database;
         _connection = connection;
-        int rc = raw.sqlite3_prepare_v2(connection, sql, out sqlite3_stmt statement);
-        if (rc != raw.SQLITE_OK)
-        {
-            statement.Dispose();
-            throw new InvalidOperationException($"Could not prepare \"{sql}\": {raw.sqlite3_errstr(rc).utf8_to_string()}");
-        }
-        _statement = statement;
+        _statement = RawStatement.Prepare(connection, sql);
     }
 
     /// <summary>Binds an integer to the parameter at <paramref name="index"/> (from 0, in the order of the text).</summary>
