@@ -77,18 +77,37 @@ public sealed class HostCore
             // Opening the window takes a few hundred milliseconds on the main thread; the CPU work that needs
             // no window runs meanwhile on other threads (the sound, SQLite, a rehearsal of the first frame), and
             // whatever is not done yet is waited for below.
+            // Headless too: the main thread waits for the sound there, and the rehearsal fills that wait.
             Task prepared = PrepareMeanwhile();
-            Task rehearsed = !loop.Headless && scene.RehearseFirstFrame ? FirstFrameRehearsal.Start(scene, _launch.Options) : Task.CompletedTask;
+            using var stopRehearsal = new CancellationTokenSource();
+            (Task stepped, Task rehearsed) = scene.RehearseFirstFrame && FirstFrameRehearsal.Claim()
+                ? FirstFrameRehearsal.Start(scene, _launch.Options, stopRehearsal.Token)
+                : (Task.CompletedTask, Task.CompletedTask);
             StartupStages.Mark("work begun before the window");
-            if (!loop.Open(_launch.Errors))
+            try
             {
-                rehearsed.Wait();
-                return HostExit.NoWindow;
+                return RunWhenReady(loop, scene, prepared, stopRehearsal, stepped);
             }
+            finally
+            {
+                // The rehearsal closes its runtime and removes its scratch files while the run goes on; the
+                // process waits for that before it ends, so nothing is left behind.
+                stopRehearsal.Cancel();
+                rehearsed.Wait();
+            }
+        }
+    }
+
+    private int RunWhenReady(IHostLoop loop, HostScene scene, Task prepared, CancellationTokenSource stopRehearsal, Task stepped)
+    {
+        {
+            if (!loop.Open(_launch.Errors))
+                return HostExit.NoWindow;
             StartupStages.Mark("window opened");
             prepared.Wait();
             StartupStages.Mark("waited for the work begun before the window");
-            rehearsed.Wait();
+            stopRehearsal.Cancel();
+            stepped.Wait();
             StartupStages.Mark("waited for the rehearsal");
             int exit;
             using (EngineRuntime runtime = Start(scene.Build, loop.Platform))

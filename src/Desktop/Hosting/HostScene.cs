@@ -19,8 +19,9 @@ public sealed class HostScene
     public int? Races { get; init; }
 
     /// <summary>
-    /// In the window, rehearse the first frame of this scene on a worker while the window opens (see
-    /// <see cref="FirstFrameRehearsal"/>): only for builders that keep all their state in the runtime they build in.
+    /// Rehearse the first frames of this scene on a worker while the main thread waits for the window and the
+    /// sound (see <see cref="FirstFrameRehearsal"/>; once per process): only for builders that keep all their
+    /// state in the runtime they build in.
     /// </summary>
     public bool RehearseFirstFrame { get; init; }
 

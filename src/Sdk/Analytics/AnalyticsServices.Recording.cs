@@ -12,8 +12,16 @@ public sealed partial class AnalyticsServices
     private DeliveryKind _openKind;
     private string _openName = "";
 
-    /// <summary>The analytics database in use, or null when deliveries are only counted.</summary>
-    public AnalyticsDatabase? Database => _database;
+    /// <summary>The analytics database in use, or null when deliveries are only counted (waits for a file still being opened).</summary>
+    public AnalyticsDatabase? Database
+    {
+        get
+        {
+            if (_database is { IsUsable: false })
+                CloseDatabase();
+            return _database;
+        }
+    }
 
     /// <summary>
     /// Records that a send to <paramref name="service"/> was lost because the service was not ready; the
@@ -28,10 +36,16 @@ public sealed partial class AnalyticsServices
     /// <summary>Writes what is queued now, in one transaction.</summary>
     public void Flush()
     {
-        if (_database is null || _database.PendingCount == 0)
+        if (_database is null)
             return;
         if (_database.Flush(_lost, out string? problem))
             return;
+        if (!_database.IsUsable)
+        {
+            // No file could be opened: the local database has said why, and what was queued is counted.
+            CloseDatabase();
+            return;
+        }
         AddLost();
         _runtime.Log.Error($"Could not write to the {AnalyticsDatabase.Description} {_database.FilePath} ({problem}); "
             + "what the services receive from now on is counted but not recorded.");
@@ -91,8 +105,9 @@ public sealed partial class AnalyticsServices
         if (folder is null)
             return;
         string path = Path.Combine(folder, AnalyticsDatabase.FileName);
-        // When the file cannot be used, the local database has said why; deliveries are then only counted.
-        _database = AnalyticsDatabase.Open(path, _runtime.Log);
+        // Opened on a worker while the scene is built; the first frame's write waits for it. When the file cannot
+        // be used, the local database says why and deliveries are then only counted.
+        _database = AnalyticsDatabase.OpenInBackground(path, _runtime.Log);
     }
 
     private string? FolderOfSave()

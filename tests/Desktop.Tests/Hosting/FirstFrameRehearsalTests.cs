@@ -27,7 +27,7 @@ public sealed class FirstFrameRehearsalTests : IDisposable
             RehearseFirstFrame = true,
         };
 
-        await FirstFrameRehearsal.Start(scene, options, scratch).WaitAsync(Patience);
+        await FirstFrameRehearsal.Start(scene, options, scratch).Done.WaitAsync(Patience);
 
         Assert.Equal(scratch, builtIn);
         Assert.False(Directory.Exists(save), "the rehearsal wrote into the player's save folder");
@@ -40,11 +40,61 @@ public sealed class FirstFrameRehearsalTests : IDisposable
         string scratch = Path.Combine(_root, "failing");
         var scene = new HostScene { Build = static _ => throw new InvalidOperationException("broken scene"), RehearseFirstFrame = true };
 
-        Task rehearsal = FirstFrameRehearsal.Start(scene, new HostOptions { DataDir = Path.Combine(_root, "player") }, scratch);
+        Task rehearsal = FirstFrameRehearsal.Start(scene, new HostOptions { DataDir = Path.Combine(_root, "player") }, scratch).Done;
 
         await rehearsal.WaitAsync(Patience);
         Assert.True(rehearsal.IsCompletedSuccessfully);
         Assert.False(Directory.Exists(scratch));
+    }
+
+    [Fact]
+    public async Task A_rehearsal_that_cannot_be_stopped_steps_only_its_first_frames()
+    {
+        int frames = 0;
+        HostScene scene = Counting(() => Interlocked.Increment(ref frames));
+
+        await FirstFrameRehearsal.Start(scene, new HostOptions { DataDir = Path.Combine(_root, "player") }, Path.Combine(_root, "short")).Done.WaitAsync(Patience);
+
+        Assert.Equal(FirstFrameRehearsal.MinFrames, frames);
+    }
+
+    [Fact]
+    public async Task A_rehearsal_steps_on_until_it_is_told_to_stop_and_then_lets_the_run_go_on_before_it_has_cleaned_up()
+    {
+        int frames = 0;
+        var tenth = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var stop = new CancellationTokenSource();
+        HostScene scene = Counting(() =>
+        {
+            if (Interlocked.Increment(ref frames) == 10)
+                tenth.SetResult();
+        });
+        string scratch = Path.Combine(_root, "long");
+
+        (Task stepped, Task done) = FirstFrameRehearsal.Start(scene, new HostOptions { DataDir = Path.Combine(_root, "player") }, scratch, stop.Token);
+        await tenth.Task.WaitAsync(Patience);
+        Assert.False(stepped.IsCompleted, "the rehearsal stopped before it was told to");
+        stop.Cancel();
+        await stepped.WaitAsync(Patience);
+        int atStop = Volatile.Read(ref frames);
+        await done.WaitAsync(Patience);
+
+        Assert.InRange(atStop, 10, FirstFrameRehearsal.MaxFrames);
+        Assert.Equal(atStop, frames);
+        Assert.False(Directory.Exists(scratch), "the rehearsal left its scratch folder behind");
+    }
+
+    private static HostScene Counting(Action counted) => new()
+    {
+        Build = _ => new GameObject("Counter").AddComponent<FrameCounter>().Counted = counted,
+        RehearseFirstFrame = true,
+    };
+
+    private sealed class FrameCounter : Component
+    {
+        public Action? Counted;
+
+        protected override void Update() => Counted?.Invoke();
     }
 
     public void Dispose()

@@ -33,32 +33,39 @@ public sealed class AnalyticsDatabase : IDisposable
     private static readonly string[] ServiceNames = Enum.GetNames<AnalyticsService>();
     private static readonly string[] KindNames = Enum.GetNames<DeliveryKind>();
 
-    private readonly LocalDatabase _database;
     private readonly RowWrite?[] _eventInserts = new RowWrite?[MaxRowsPerStatement];
     private readonly RowWrite?[] _dropInserts = new RowWrite?[MaxRowsPerStatement];
-    private readonly RowWrite _begin;
-    private readonly RowWrite _commit;
-    private readonly RowWrite _rollback;
     private readonly List<Pending> _pending = new();
     // Parameter texts wait in buffers of their own, given back once written, so queueing a delivery builds no string.
     private readonly Stack<char[]> _freeTexts = new();
+    private readonly string _path;
+    private Task<Opened?>? _opening;
+    private HeldLog? _openingLog;
+    private LocalDatabase? _database;
+    private RowWrite? _begin;
+    private RowWrite? _commit;
+    private RowWrite? _rollback;
+    private long _session;
     private bool _disposed;
 
-    private AnalyticsDatabase(LocalDatabase database, long session)
+    private AnalyticsDatabase(string path, Task<Opened?> opening, HeldLog? openingLog)
     {
-        _database = database;
-        Session = session;
-        // Prepared once, and run on the database's connection so that a failed commit is known here.
-        _begin = database.PrepareWrite("BEGIN");
-        _commit = database.PrepareWrite("COMMIT");
-        _rollback = database.PrepareWrite("ROLLBACK");
+        _path = path;
+        _opening = opening;
+        _openingLog = openingLog;
     }
 
     /// <summary>The file in use.</summary>
-    public string FilePath => _database.FilePath;
+    public string FilePath => _database?.FilePath ?? _path;
 
-    /// <summary>This run's number among the runs recorded in the file, from 1.</summary>
-    public long Session { get; }
+    /// <summary>This run's number among the runs recorded in the file, from 1; 0 when the file could not be used.</summary>
+    public long Session => Settle() ? _session : 0;
+
+    /// <summary>
+    /// False once it is known that no file can be used (the local database has logged why): what was queued
+    /// is then counted as lost. Waits for a file still being opened.
+    /// </summary>
+    public bool IsUsable => Settle();
 
     /// <summary>Rows queued and not yet written.</summary>
     public int PendingCount => _pending.Count;
@@ -69,6 +76,37 @@ public sealed class AnalyticsDatabase : IDisposable
     /// </summary>
     public static AnalyticsDatabase? Open(string path, EngineLog log)
     {
+        var database = new AnalyticsDatabase(path, Task.FromResult(OpenFile(path, log, SessionStart())), null);
+        if (database.IsUsable)
+            return database;
+        database.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// The database at <paramref name="path"/>, opened or created on a worker while the run goes on (opening a
+    /// file costs milliseconds the first frame need not wait for). Deliveries queue meanwhile; the first write
+    /// waits for the file, so every row lands in its frame's write, in order, as if the file had been open from
+    /// the start. The opening's log lines reach <paramref name="log"/> on the thread that takes the file. When no
+    /// file can be used, <see cref="IsUsable"/> turns false and what was queued is counted as lost.
+    /// </summary>
+    public static AnalyticsDatabase OpenInBackground(string path, EngineLog log) => OpenInBackground(path, log, Task.CompletedTask);
+
+    /// <summary>As <see cref="OpenInBackground(string, EngineLog)"/>, with the worker starting on the file once <paramref name="after"/> has ended.</summary>
+    internal static AnalyticsDatabase OpenInBackground(string path, EngineLog log, Task after)
+    {
+        var held = new HeldLog(log);
+        string started = SessionStart();
+        Task<Opened?> opening = after.IsCompleted
+            ? Task.Run(() => OpenFile(path, held.Log, started))
+            : after.ContinueWith(_ => OpenFile(path, held.Log, started), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return new AnalyticsDatabase(path, opening, held);
+    }
+
+    private static string SessionStart() => DateTime.Now.ToString("s", CultureInfo.InvariantCulture);
+
+    private static Opened? OpenFile(string path, EngineLog log, string started)
+    {
         LocalDatabase database = LocalDatabase.Open(path, Description, Tables, log);
         if (database.IsInMemory)
         {
@@ -76,13 +114,41 @@ public sealed class AnalyticsDatabase : IDisposable
             return null;
         }
         SqliteCommand start = database.Prepare("INSERT INTO sessions (started) VALUES ($started) RETURNING id", ("$started", SqliteType.Text));
-        start.Parameters[0].Value = DateTime.Now.ToString("s", CultureInfo.InvariantCulture);
+        start.Parameters[0].Value = started;
         if (database.ReadScalar(start, "start a session in", Description) is not long session)
         {
             database.Dispose();
             return null;
         }
-        return new AnalyticsDatabase(database, session);
+        return new Opened(database, session);
+    }
+
+    // Takes the opened file once it is there (waiting for it); true when there is one to write to.
+    private bool Settle()
+    {
+        if (_opening is Task<Opened?> opening)
+        {
+            Opened? opened;
+            try
+            {
+                opened = opening.GetAwaiter().GetResult();
+            }
+            finally
+            {
+                _opening = null;
+                _openingLog?.Release();
+            }
+            if (opened is not null)
+            {
+                _database = opened.Database;
+                _session = opened.Session;
+                // Prepared once, and run on the database's connection so that a failed commit is known here.
+                _begin = _database.PrepareWrite("BEGIN");
+                _commit = _database.PrepareWrite("COMMIT");
+                _rollback = _database.PrepareWrite("ROLLBACK");
+            }
+        }
+        return _database is not null && !_disposed;
     }
 
     /// <summary>Queues one delivery; <paramref name="parametersJson"/> is the typed parameter list.</summary>
@@ -105,13 +171,14 @@ public sealed class AnalyticsDatabase : IDisposable
         _pending.Add(new Pending(true, time, service, kind, name ?? "", reason ?? "", null, 0));
 
     /// <summary>
-    /// Writes everything queued in one transaction. On failure nothing is kept, the problem is returned and the
+    /// Writes everything queued in one transaction (the first call waits for a file still being opened). On failure nothing is kept, the problem is returned and the
     /// deliveries that were lost are added to <paramref name="lostPerService"/>.
     /// </summary>
     public bool Flush(int[] lostPerService, out string? problem)
     {
         problem = null;
-        if (_pending.Count == 0)
+        // The file is taken at the first frame boundary even with nothing to write, so it is there from then on.
+        if (_pending.Count == 0 && _opening is null)
             return true;
         if (_disposed)
         {
@@ -119,12 +186,20 @@ public sealed class AnalyticsDatabase : IDisposable
             CountLost(lostPerService);
             return false;
         }
+        if (!Settle())
+        {
+            problem = "no file could be used";
+            CountLost(lostPerService);
+            return false;
+        }
+        if (_pending.Count == 0)
+            return true;
         // Rows go in multi-row statements of up to eight; a frame whose rows fit in one statement commits
         // it on its own, which is cheaper than a transaction around it.
         bool batch = Statements() > 1;
         try
         {
-            if (batch && !_begin.Run("begin a batch in", Description))
+            if (batch && !_begin!.Run("begin a batch in", Description))
                 return Lost(lostPerService, out problem);
             int start = 0;
             while (start < _pending.Count)
@@ -145,14 +220,14 @@ public sealed class AnalyticsDatabase : IDisposable
                 if (!insert.Run("record a delivery in", Description))
                 {
                     if (batch)
-                        _rollback.Run("roll back a batch in", Description);
+                        _rollback!.Run("roll back a batch in", Description);
                     return Lost(lostPerService, out problem);
                 }
                 start += count;
             }
-            if (batch && !_commit.Run("commit a batch to", Description))
+            if (batch && !_commit!.Run("commit a batch to", Description))
             {
-                _rollback.Run("roll back a batch in", Description);
+                _rollback!.Run("roll back a batch in", Description);
                 return Lost(lostPerService, out problem);
             }
             ClearPending();
@@ -208,7 +283,7 @@ public sealed class AnalyticsDatabase : IDisposable
                 sql.Append(c == 0 ? "" : ", ").Append(CultureInfo.InvariantCulture, $"$p{r * ColumnCount + c}");
             sql.Append(')');
         }
-        return _database.PrepareWrite(sql.ToString());
+        return _database!.PrepareWrite(sql.ToString());
     }
 
     /// <summary>Forgets what is queued, counting the deliveries among it as lost.</summary>
@@ -218,9 +293,10 @@ public sealed class AnalyticsDatabase : IDisposable
     {
         if (_disposed)
             return;
+        // A file still being opened is taken and closed; the local database disposes every command it prepared.
+        Settle();
         _disposed = true;
-        // The local database disposes every command it prepared.
-        _database.Dispose();
+        _database?.Dispose();
     }
 
     private void CountLost(int[] lostPerService)
@@ -242,6 +318,8 @@ public sealed class AnalyticsDatabase : IDisposable
         }
         _pending.Clear();
     }
+
+    private sealed record Opened(LocalDatabase Database, long Session);
 
     // The last column's text is Text, or the first Length characters of Buffer when there is one.
     private readonly record struct Pending(bool IsDrop, double Time, AnalyticsService Service, DeliveryKind Kind, string Name, string Text, char[]? Buffer, int Length);
