@@ -9,6 +9,8 @@ namespace Morphosaur.Desktop.Hosting;
 /// <summary>The JSON report of a run (window or headless) and the one line that sums it up for the player.</summary>
 public sealed class RunReport
 {
+    private static readonly System.Text.Json.JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private RunReport(string json, string outcome)
     {
         Json = json;
@@ -42,7 +44,7 @@ public sealed class RunReport
             json = JsonNode.Parse(race.ToJson())!.AsObject();
         }
         addSections?.Invoke(json);
-        string text = json.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        string text = json.ToJsonString(Indented);
         return new RunReport(text, race is null ? "no level was built" : Describe(race));
     }
 

@@ -7,13 +7,6 @@ namespace Morphosaur.Game.Scene;
 /// <summary>What a run produced: the level, every racer's result and how long it took.</summary>
 public sealed record RaceReport(LevelReport Level, IReadOnlyList<RacerReport> Racers, float GameSeconds, long Frames, double WallSeconds)
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>
     /// The race of the runtime's current scene as it stands: the built level and every racer in it (none
     /// for a track without racers); null while no level has been built.
@@ -45,5 +38,5 @@ public sealed record RaceReport(LevelReport Level, IReadOnlyList<RacerReport> Ra
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, RaceReportJson.Default.RaceReport);
 }
