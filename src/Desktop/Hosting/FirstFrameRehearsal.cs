@@ -82,7 +82,7 @@ internal static class FirstFrameRehearsal
             {
                 runtime.Tick(HostCore.FrameTime);
                 frames++;
-                if (frames <= 3)
+                if (frames <= MinFrames)
                     StartupStages.Mark($"frame {frames} rehearsed", began);
             }
             while (frames < MinFrames || (stop.CanBeCanceled && !stop.IsCancellationRequested && frames < MaxFrames && !runtime.QuitRequested));

@@ -75,13 +75,16 @@ public sealed class HostCore
         using (loop)
         {
             // Opening the window takes a few hundred milliseconds on the main thread; the CPU work that needs
-            // no window runs meanwhile on other threads (the sound, SQLite, a rehearsal of the first frame), and
+            // no window runs meanwhile on other threads (the sound, SQLite, a rehearsal of the first frames), and
             // whatever is not done yet is waited for below.
-            // Headless too: the main thread waits for the sound there, and the rehearsal fills that wait.
+            // Headless too: the main thread waits for the sound there, and the rehearsal steps on through that
+            // wait, so the race's code is warm when the real one runs. In the window it steps the first frames
+            // only: the frames after them wait for the screen anyway, and more would only share the cores that
+            // the window's opening uses.
             Task prepared = PrepareMeanwhile();
             using var stopRehearsal = new CancellationTokenSource();
             (Task stepped, Task rehearsed) = scene.RehearseFirstFrame && FirstFrameRehearsal.Claim()
-                ? FirstFrameRehearsal.Start(scene, _launch.Options, stopRehearsal.Token)
+                ? FirstFrameRehearsal.Start(scene, _launch.Options, loop.Headless ? stopRehearsal.Token : CancellationToken.None)
                 : (Task.CompletedTask, Task.CompletedTask);
             StartupStages.Mark("work begun before the window");
             try

@@ -88,6 +88,10 @@ public static class StartupStages
         Line(text, "garbage collections: all threads paused", now, GC.GetTotalPauseDuration().TotalMilliseconds, true);
         Line(text, "garbage collections: how many (not ms)", now, GC.CollectionCount(0), true);
         Line(text, "garbage collections: how many of gen 2 (not ms)", now, GC.CollectionCount(2), true);
+        // What the JIT still compiled at run time (the precompiled build leaves it the generic code it could not
+        // foresee and the native call stubs), on all threads.
+        Line(text, "methods compiled at run time: time on all threads", now, System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds, true);
+        Line(text, "methods compiled at run time: how many (not ms)", now, System.Runtime.JitInfo.GetCompiledMethodCount(), true);
         return text.ToString();
     }
 
