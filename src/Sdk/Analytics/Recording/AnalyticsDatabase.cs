@@ -97,9 +97,10 @@ public sealed class AnalyticsDatabase : IDisposable
     {
         var held = new HeldLog(log);
         string started = SessionStart();
-        Task<Opened?> opening = after.IsCompleted
-            ? Task.Run(() => OpenFile(path, held.Log, started))
-            : after.ContinueWith(_ => OpenFile(path, held.Log, started), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // A thread of its own: the first write blocks on the opening, which must not wait in line behind other
+        // work for a pool thread.
+        Task<Opened?> opening = after.ContinueWith(_ => OpenFile(path, held.Log, started), CancellationToken.None,
+            TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         return new AnalyticsDatabase(path, opening, held);
     }
 
