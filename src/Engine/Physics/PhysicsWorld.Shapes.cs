@@ -136,6 +136,14 @@ public sealed partial class PhysicsWorld
         c.SeenPoseVersion = c.Transform.PoseVersion;
     }
 
+    internal void PrepareShape(Collider c)
+    {
+        if (c.InPhysics || c.SpareShape is not null)
+            return;
+        Measure(c, null, out Vector3 size, out Vector3 offset, out Quaternion rotation, out _, out _);
+        c.SpareShape = new ColliderShape(c, size.ToJitter(), offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
+    }
+
     private void DetachShape(Collider c)
     {
         if (c.Shape is not ColliderShape shape)
