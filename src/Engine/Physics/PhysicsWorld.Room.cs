@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     internal const int PooledContacts = 256;
     internal const int PooledIslands = 64;
     internal const int IslandRoom = 64;
+    private const int PooledIslandRoom = 16;
     internal const int BodyContactRoom = 16;
     private const int BodyRoom = 64;
     private const int ColliderRoom = 128;
@@ -108,7 +109,7 @@ public sealed partial class PhysicsWorld
         while (islands.Count < PooledIslands)
         {
             var island = new Island();
-            BodiesOf(island).EnsureCapacity(IslandRoom);
+            BodiesOf(island).EnsureCapacity(PooledIslandRoom);
             islands.Push(island);
         }
         // Pairs spread over the shards by their hash; room for twice the even share covers an uneven spread.
