@@ -88,11 +88,27 @@ public static partial class MaxSdk
         creative.AdUnit,
         LabelOf(creative.Format),
         creative.ServedBy,
-        creative.ServedBy.ToLowerInvariant().Replace(' ', '_') + "_placement",
+        PlacementOf(creative.ServedBy),
         "",
-        "creative-" + creative.Product.GetHashCode(StringComparison.Ordinal).ToString("x8", System.Globalization.CultureInfo.InvariantCulture),
+        CreativeIdOf(creative.Product),
         creative.Revenue,
         Network.Settings.Precision);
+
+    private static string PlacementOf(string servedBy)
+    {
+        Dictionary<string, string> placements = Run.Placements;
+        if (!placements.TryGetValue(servedBy, out string? placement))
+            placements[servedBy] = placement = servedBy.ToLowerInvariant().Replace(' ', '_') + "_placement";
+        return placement;
+    }
+
+    private static string CreativeIdOf(string product)
+    {
+        Dictionary<string, string> ids = Run.CreativeIds;
+        if (!ids.TryGetValue(product, out string? id))
+            ids[product] = id = "creative-" + product.GetHashCode(StringComparison.Ordinal).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        return id;
+    }
 
     // MAX names its formats with these labels in the ad information.
     private static string LabelOf(AdFormat format) => format switch
