@@ -45,17 +45,7 @@ public static partial class MaxSdk
         if (unit.Loading || unit.Ready is not null)
             return;
         unit.Loading = true;
-        Network.Load(format, adUnit, (creative, error) =>
-        {
-            unit.Loading = false;
-            if (creative is null)
-            {
-                CallbacksOf(format).LoadFailed(adUnit, new MaxErrorInfo(error!.Code, error.Message));
-                return;
-            }
-            unit.Ready = creative;
-            CallbacksOf(format).Loaded(adUnit, InfoOf(creative));
-        });
+        Network.Load(format, adUnit, unit.LoadDone);
     }
 
     private static bool IsReady(AdFormat format, string adUnit) =>
@@ -120,12 +110,34 @@ public static partial class MaxSdk
         _ => "APPOPEN",
     };
 
-    private sealed class FullScreenUnit(AdFormat format, string adUnit)
+    private sealed class FullScreenUnit
     {
-        public AdFormat Format { get; } = format;
-        public string AdUnit { get; } = adUnit;
+        public FullScreenUnit(AdFormat format, string adUnit)
+        {
+            Format = format;
+            AdUnit = adUnit;
+            LoadDone = OnLoadDone;
+        }
+
+        public AdFormat Format { get; }
+        public string AdUnit { get; }
         public bool Loading;
         public LoadedCreative? Ready;
+
+        /// <summary>The end of this unit's loads, made once: a unit loads again after every show.</summary>
+        public Action<LoadedCreative?, AdError?> LoadDone { get; }
+
+        private void OnLoadDone(LoadedCreative? creative, AdError? error)
+        {
+            Loading = false;
+            if (creative is null)
+            {
+                CallbacksOf(Format).LoadFailed(AdUnit, new MaxErrorInfo(error!.Code, error.Message));
+                return;
+            }
+            Ready = creative;
+            CallbacksOf(Format).Loaded(AdUnit, InfoOf(creative));
+        }
     }
 
     private sealed class ShowListener(AdNetworkSimulation network, MaxFormatCallbacks callbacks, string adUnit, MaxAdInfo info) : IFullScreenAdListener
