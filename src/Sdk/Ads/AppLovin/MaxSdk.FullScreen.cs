@@ -66,7 +66,7 @@ public static partial class MaxSdk
         }
         unit.Ready = null;
         MaxAdInfo info = InfoOf(creative);
-        var listener = new ShowListener(network, CallbacksOf(format), adUnit, info);
+        ShowListener listener = unit.ListenerFor(network, info);
         if (!network.TryShow(creative, listener, out _, out AdError? error))
         {
             AdError failure = error!;
@@ -124,6 +124,19 @@ public static partial class MaxSdk
         public bool Loading;
         public LoadedCreative? Ready;
 
+        private ShowListener? _listener;
+
+        /// <summary>The listener of a show with <paramref name="info"/>: the last one when it has nothing left to raise.</summary>
+        public ShowListener ListenerFor(AdNetworkSimulation network, MaxAdInfo info)
+        {
+            if (_listener is { Idle: true } idle && ReferenceEquals(idle.Network, network))
+            {
+                idle.Reuse(info);
+                return idle;
+            }
+            return _listener = new ShowListener(network, CallbacksOf(Format), AdUnit, info);
+        }
+
         /// <summary>The end of this unit's loads, made once: a unit loads again after every show.</summary>
         public Action<LoadedCreative?, AdError?> LoadDone { get; }
 
@@ -140,19 +153,77 @@ public static partial class MaxSdk
         }
     }
 
-    private sealed class ShowListener(AdNetworkSimulation network, MaxFormatCallbacks callbacks, string adUnit, MaxAdInfo info) : IFullScreenAdListener
+    // One show's callbacks, raised at the next frame boundary. Its delegates are made once; a unit shows
+    // its next ad through the same listener once the last show's callbacks have all been raised.
+    private sealed class ShowListener : IFullScreenAdListener
     {
-        public void OnDisplayed(FullScreenAdView view) => network.Clock.NextFrame(() =>
+        private readonly AdNetworkSimulation _network;
+        private readonly MaxFormatCallbacks _callbacks;
+        private readonly string _adUnit;
+        private readonly Action _displayed;
+        private readonly Action _clicked;
+        private readonly Action _rewarded;
+        private readonly Action _hidden;
+        private MaxAdInfo _info;
+        private int _pending;
+
+        public ShowListener(AdNetworkSimulation network, MaxFormatCallbacks callbacks, string adUnit, MaxAdInfo info)
         {
-            callbacks.Displayed(adUnit, info);
-            callbacks.RevenuePaid(adUnit, info);
-        });
+            _network = network;
+            _callbacks = callbacks;
+            _adUnit = adUnit;
+            _info = info;
+            _displayed = Displayed;
+            _clicked = Clicked;
+            _rewarded = Rewarded;
+            _hidden = Hidden;
+        }
 
-        public void OnClicked(FullScreenAdView view) => network.Clock.NextFrame(() => callbacks.Clicked(adUnit, info));
+        /// <summary>No callback of the last show is still waiting, so the listener may serve the next one.</summary>
+        public bool Idle => _pending == 0;
 
-        public void OnRewardEarned(FullScreenAdView view) =>
-            network.Clock.NextFrame(() => callbacks.ReceivedReward(adUnit, new MaxReward("coins", 1), info));
+        public AdNetworkSimulation Network => _network;
 
-        public void OnClosed(FullScreenAdView view) => network.Clock.NextFrame(() => callbacks.Hidden(adUnit, info));
+        /// <summary>Takes the next show's information; only while <see cref="Idle"/>.</summary>
+        public void Reuse(MaxAdInfo info) => _info = info;
+
+        public void OnDisplayed(FullScreenAdView view) => Raise(_displayed);
+
+        public void OnClicked(FullScreenAdView view) => Raise(_clicked);
+
+        public void OnRewardEarned(FullScreenAdView view) => Raise(_rewarded);
+
+        public void OnClosed(FullScreenAdView view) => Raise(_hidden);
+
+        private void Raise(Action callback)
+        {
+            _pending++;
+            _network.Clock.NextFrame(callback);
+        }
+
+        private void Displayed()
+        {
+            _pending--;
+            _callbacks.Displayed(_adUnit, _info);
+            _callbacks.RevenuePaid(_adUnit, _info);
+        }
+
+        private void Clicked()
+        {
+            _pending--;
+            _callbacks.Clicked(_adUnit, _info);
+        }
+
+        private void Rewarded()
+        {
+            _pending--;
+            _callbacks.ReceivedReward(_adUnit, new MaxReward("coins", 1), _info);
+        }
+
+        private void Hidden()
+        {
+            _pending--;
+            _callbacks.Hidden(_adUnit, _info);
+        }
     }
 }
