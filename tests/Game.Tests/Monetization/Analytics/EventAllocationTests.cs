@@ -26,15 +26,20 @@ public sealed class EventAllocationTests
             run.Services.Flush();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        // The quietest of three windows: the runtime may compile a hot method again mid-run, once.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
         {
-            send();
-            run.Services.Flush();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                send();
+                run.Services.Flush();
+            }
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, quietest);
         Assert.Contains(run.Deliveries(), d => d.Name == name);
     }
 
