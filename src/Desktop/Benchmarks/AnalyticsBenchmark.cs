@@ -10,7 +10,7 @@ namespace Morphosaur.Desktop.Benchmarks;
 /// <summary>
 /// Cost on the main thread of one tracked event (sent to ByteBrew and Firebase and recorded in the analytics
 /// database, its share of the per-frame write included) next to one bare prepared SQLite insert in the same
-/// run, and the managed bytes each event allocates.
+/// run, and the managed bytes each event allocates; then the bytes of each event a race sends, once warm.
 /// </summary>
 public static class AnalyticsBenchmark
 {
@@ -51,6 +51,7 @@ public static class AnalyticsBenchmark
                     + $"({f.TrackMicros / MeasuredEvents:0.00} µs sending, {f.FlushMicros / MeasuredEvents:0.00} µs its share of the frame's write); "
                     + $"bare insert {perBare:0.00} µs; ratio {perEvent / perBare:0.00} (target at most 2); {(double)bytes / MeasuredEvents:0} managed bytes per event");
             }
+            RaceEvents(output, tracker, services);
             output.WriteLine($"analytics: {services.Counts.Delivered(AnalyticsService.ByteBrew)} ByteBrew and {services.Counts.Delivered(AnalyticsService.Firebase)} Firebase deliveries recorded, {services.Counts.NotRecorded(AnalyticsService.Firebase)} not recorded");
             services.Close();
         }
@@ -92,6 +93,38 @@ public static class AnalyticsBenchmark
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - bareBytes;
         return new Figures(frames, ToMicros(track), ToMicros(flush), ToMicros(bareTicks));
+    }
+
+    // The events a race sends, each sent again and again as a run of races sends it (four a frame, written
+    // once a frame): what each one allocates once the tracker and the services are warm.
+    private static void RaceEvents(TextWriter output, EventsTracker tracker, AnalyticsServices services)
+    {
+        (string Name, Action Send)[] events =
+        [
+            ("level start", () => tracker.TrackLevelProgressionStatus(LevelProgStatusType.Start, 7, "none", "none", "main")),
+            ("level win", () => tracker.TrackLevelProgressionStatus(LevelProgStatusType.Win, 7, "none", "none", "main")),
+            ("ad impression load", () => tracker.TrackAdImpressionStatus(AdsImpressionStatusType.Load, AdType.Banner, AdCallLocation.Banner, 0, "Simple_Admob", "")),
+            ("completed ad (counted, so two of its numbers change every time)", () => tracker.TrackAdImpressionStatus(AdsImpressionStatusType.Complete, AdType.Interstitial, AdCallLocation.LevelEnd, 0.0015, "Simple_Admob", "unit-1")),
+            ("tutorial step", () => tracker.TrackTutorialStepStatus(3, TutorialStepType.Completion50, 2)),
+        ];
+        foreach ((string name, Action send) in events)
+        {
+            Repeat(send, services, 400);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Repeat(send, services, 2000);
+            output.WriteLine($"analytics: {name}: {(GC.GetAllocatedBytesForCurrentThread() - before) / 2000.0:0.0} managed bytes per event; target 0");
+        }
+    }
+
+    private static void Repeat(Action send, AnalyticsServices services, int events)
+    {
+        for (int i = 0; i < events; i++)
+        {
+            send();
+            if (i % 4 == 3)
+                services.Flush();
+        }
+        services.Flush();
     }
 
     private static double ToMicros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;

@@ -70,14 +70,15 @@ public sealed class HeadlessPlatform : IPlatformServices
     public void OpenUrl(string url) => _openedUrls.Add(url);
 
     /// <summary>The "MemTotal" line of a /proc/meminfo text in megabytes, or 0 when there is none.</summary>
-    internal static int ParseMemTotalMB(string meminfo)
+    internal static int ParseMemTotalMB(ReadOnlySpan<char> meminfo)
     {
-        foreach (string line in meminfo.Split('\n'))
+        foreach (ReadOnlySpan<char> line in meminfo.EnumerateLines())
         {
             if (!line.StartsWith("MemTotal:", StringComparison.Ordinal))
                 continue;
-            string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length >= 2 && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long kB))
+            ReadOnlySpan<char> figure = line["MemTotal:".Length..].TrimStart(' ');
+            int end = figure.IndexOf(' ');
+            if (long.TryParse(end < 0 ? figure : figure[..end], NumberStyles.Integer, CultureInfo.InvariantCulture, out long kB))
                 return (int)(kB / 1024);
         }
         return 0;
@@ -89,7 +90,7 @@ public sealed class HeadlessPlatform : IPlatformServices
         {
             try
             {
-                int fromProc = ParseMemTotalMB(File.ReadAllText("/proc/meminfo"));
+                int fromProc = ReadMemTotalMB("/proc/meminfo");
                 if (fromProc > 0)
                     return fromProc;
             }
@@ -99,6 +100,22 @@ public sealed class HeadlessPlatform : IPlatformServices
             }
         }
         return (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    }
+
+    // The kernel writes MemTotal first: the file's head is read into the stack, the whole text only if it is not there.
+    internal static int ReadMemTotalMB(string path)
+    {
+        Span<byte> head = stackalloc byte[1024];
+        int read;
+        using (Microsoft.Win32.SafeHandles.SafeFileHandle file = File.OpenHandle(path))
+            read = RandomAccess.Read(file, head, 0);
+        Span<char> text = stackalloc char[head.Length];
+        int chars = System.Text.Encoding.ASCII.GetChars(head[..read], text);
+        // A full head may end inside a line, whose figure would be cut short.
+        if (read == head.Length)
+            chars = Math.Max(text[..chars].LastIndexOf('\n'), 0);
+        int megabytes = ParseMemTotalMB(text[..chars]);
+        return megabytes > 0 ? megabytes : ParseMemTotalMB(File.ReadAllText(path));
     }
 
     private static string ReadAppVersion()

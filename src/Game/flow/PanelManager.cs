@@ -32,6 +32,12 @@ public sealed class PanelManager : Component
     private bool _haveLatePopObject;
     private float _timeScaleAtPause;
 
+    // The ends of the closing motions, made once: a panel closes and opens again every race.
+    private Action? _hideFadedBackground;
+    private Action? _hidePanel;
+    private Action? _pauseGame;
+    private Image? _fadingBackground;
+
     protected override void Awake()
     {
         Transform.LocalScale = Vector3.Zero;
@@ -49,7 +55,7 @@ public sealed class PanelManager : Component
         if (isActive)
             return;
         if (pauseGameDelay != 0f)
-            Invoke(PauseGameMethod, pauseGameDelay);
+            Invoke(_pauseGame ??= PauseGameMethod, pauseGameDelay);
         isActive = true;
         (_panelRT ?? Transform).LocalScale = Vector3.One;
 
@@ -88,11 +94,11 @@ public sealed class PanelManager : Component
 
         if (blackFadedBg != null)
         {
-            Image background = blackFadedBg;
-            background.DOFade(0f, closeTime).OnComplete(() => background.GameObject.SetActive(false));
+            _fadingBackground = blackFadedBg;
+            blackFadedBg.DOFade(0f, closeTime).OnComplete(_hideFadedBackground ??= HideFadedBackground);
         }
         if (mainPanelParent != null)
-            mainPanelParent.DOScale(Vector3.Zero, closeTime).SetDelay(0.2f).OnComplete(() => (_panelRT ?? Transform).LocalScale = Vector3.Zero);
+            mainPanelParent.DOScale(Vector3.Zero, closeTime).SetDelay(0.2f).OnComplete(_hidePanel ??= HidePanel);
         else
             (_panelRT ?? Transform).LocalScale = Vector3.Zero;
 
@@ -101,6 +107,10 @@ public sealed class PanelManager : Component
         if (panelCategory == PanelType.Settings && UIManager.instance != null)
             UIManager.instance.UpdatePlayerName();
     }
+
+    private void HideFadedBackground() => _fadingBackground?.GameObject.SetActive(false);
+
+    private void HidePanel() => (_panelRT ?? Transform).LocalScale = Vector3.Zero;
 
     private void PauseGameMethod()
     {

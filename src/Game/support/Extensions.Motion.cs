@@ -27,12 +27,7 @@ public static partial class Extensions
         Vector3 rest = keepOrigScale ? objTrans.LocalScale : Vector3.One;
         if (startFromZero)
             objTrans.LocalScale = Vector3.Zero;
-        objTrans.DOScale(rest * scalingFact, time).SetDelay(delay).OnComplete(() =>
-        {
-            Tween settle = objTrans.DOScale(rest, time * 0.2f);
-            if (completed is not null)
-                settle.OnComplete(completed);
-        });
+        objTrans.DOScale(rest * scalingFact, time).SetDelay(delay).OnComplete(PopUpSettle.For(objTrans, rest, time * 0.2f, completed));
     }
 
     /// <summary>

@@ -87,6 +87,33 @@ public sealed class MotionEffectTests : IDisposable
     }
 
     [Fact]
+    public void Pop_ups_running_together_each_settle_their_own_element_round_after_round()
+    {
+        Transform big = new GameObject("Big").Transform;
+        Transform small = new GameObject("Small").Transform;
+        var completed = new List<string>();
+        for (int round = 0; round < 2; round++)
+        {
+            // The second round swaps the sizes, so a settle handed to the wrong pop shows.
+            float bigRest = round == 0 ? 3f : 0.5f;
+            float smallRest = round == 0 ? 0.5f : 3f;
+            big.LocalScale = new Vector3(bigRest, bigRest, bigRest);
+            small.LocalScale = new Vector3(smallRest, smallRest, smallRest);
+            string suffix = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+            big.PopUp(1.2f, 0.2f, 0f, keepOrigScale: true, startFromZero: false, () => completed.Add("big" + suffix));
+            small.PopUp(1.2f, 0.3f, 0.05f, keepOrigScale: true, startFromZero: false, () => completed.Add("small" + suffix));
+            _element.PopUp(1.2f, 0.1f, 0f, keepOrigScale: false, startFromZero: true);
+            Run(0.6f);
+
+            Assert.Equal(new Vector3(bigRest, bigRest, bigRest), big.LocalScale);
+            Assert.Equal(new Vector3(smallRest, smallRest, smallRest), small.LocalScale);
+            Assert.Equal(Vector3.One, _element.LocalScale);
+        }
+        Assert.Equal(["big0", "small0", "big1", "small1"], completed);
+    }
+
+    [Fact]
     public void PopUpY_settles_over_as_long_as_it_grew_and_leaves_width_and_depth()
     {
         _element.LocalScale = new Vector3(3f, 2f, 4f);

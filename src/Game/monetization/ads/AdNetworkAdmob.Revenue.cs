@@ -8,23 +8,19 @@ namespace VantrelMonetization.AdsManagement;
 
 public sealed partial class AdNetworkAdmob
 {
+    // Kept between impressions: Adjust and Firebase read them only while a report is sent.
+    private readonly ImpressionRevenue _revenue = new("admob_sdk", "Admob_");
+
     // An AdMob impression's revenue goes to Adjust and Firebase, then to the tracker as a completed ad.
-    private static void ReportRevenue_Admob(AdValue value, AdmobImpressionData data)
+    private void ReportRevenue_Admob(AdValue value, AdmobImpressionData data)
     {
         double amount = (float)value.Value / 1000000f;
-        var revenue = new AdjustAdRevenue("admob_sdk") { AdRevenueNetwork = NetworkName };
-        revenue.SetRevenue(amount, value.CurrencyCode);
-        Adjust.TrackAdRevenue(revenue);
+        Adjust.TrackAdRevenue(_revenue.Adjust(amount, value.CurrencyCode, NetworkName));
 
         if (FirebaseManager.IsInitialized)
         {
             FirebaseAnalytics.LogEvent("ad_impression",
-                new Parameter("ad_platform", "Admob"),
-                new Parameter("ad_source", "Simple Admob"),
-                new Parameter("ad_unit_name", data.adUnit ?? ""),
-                new Parameter("ad_format", "Admob_" + data.adType),
-                new Parameter("value", amount),
-                new Parameter("currency", value.CurrencyCode));
+                _revenue.Firebase("Admob", "Simple Admob", data.adUnit ?? "", _revenue.FormatOf(data.adType), amount, value.CurrencyCode));
         }
         else
         {

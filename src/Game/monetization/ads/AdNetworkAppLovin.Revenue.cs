@@ -8,27 +8,20 @@ namespace VantrelMonetization.AdsManagement;
 
 public sealed partial class AdNetworkAppLovin
 {
+    // Kept between impressions: Adjust and Firebase read them only while a report is sent.
+    private readonly ImpressionRevenue _revenue = new("applovin_max_sdk");
+
     // A MAX impression's revenue goes to Adjust and Firebase, then, for a format the game knows, to the tracker.
-    private static void ReportRevenue_Applovin(string adUnitId, MaxAdInfo impressionData)
+    private void ReportRevenue_Applovin(string adUnitId, MaxAdInfo impressionData)
     {
         double revenue = impressionData.Revenue;
-        var adjust = new AdjustAdRevenue("applovin_max_sdk")
-        {
-            AdRevenueNetwork = impressionData.NetworkName,
-            AdRevenueUnit = impressionData.AdFormat + "_" + impressionData.AdUnitIdentifier,
-        };
-        adjust.SetRevenue(revenue, "USD");
-        Adjust.TrackAdRevenue(adjust);
+        string unit = _revenue.UnitText(impressionData.AdFormat, impressionData.AdUnitIdentifier);
+        Adjust.TrackAdRevenue(_revenue.Adjust(revenue, "USD", impressionData.NetworkName, unit));
 
         if (FirebaseManager.IsInitialized)
         {
-            FirebaseAnalytics.LogEvent("ad_impression",
-                new Parameter("ad_platform", "AppLovin"),
-                new Parameter("ad_source", impressionData.NetworkName),
-                new Parameter("ad_unit_name", impressionData.AdUnitIdentifier),
-                new Parameter("ad_format", impressionData.AdFormat),
-                new Parameter("value", revenue),
-                new Parameter("currency", "USD"));
+            FirebaseAnalytics.LogEvent("ad_impression", _revenue.Firebase("AppLovin", impressionData.NetworkName,
+                impressionData.AdUnitIdentifier, impressionData.AdFormat, revenue, "USD"));
         }
         else
         {

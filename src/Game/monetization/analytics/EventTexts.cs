@@ -11,7 +11,16 @@ internal static class EventTexts<T>
     where T : struct, Enum
 {
     private static readonly T[] Values = Enum.GetValues<T>();
+    // A value's own name does not depend on the culture; asked for through the value, it is boxed each time.
+    private static readonly string[] Names = Array.ConvertAll(Values, static value => value.ToString());
     private static Spelled? _spelled;
+
+    /// <summary>The value's name as declared: "Interstitial".</summary>
+    public static string Name(T value)
+    {
+        int index = Array.IndexOf(Values, value);
+        return index < 0 ? value.ToString() : Names[index];
+    }
 
     /// <summary>The value's name with its first letter lower-cased: "completion25".</summary>
     public static string Small(T value)
@@ -51,7 +60,7 @@ internal static class EventTexts<T>
         var prefixed = new string[Values.Length];
         for (int i = 0; i < Values.Length; i++)
         {
-            string name = Values[i].ToString();
+            string name = Names[i];
             small[i] = VN_Extensions.FirstLetterSmall(name);
             prefixed[i] = prefix + VN_Extensions.FirstLetterCapital(name);
         }

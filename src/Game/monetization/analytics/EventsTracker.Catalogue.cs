@@ -34,21 +34,20 @@ public sealed partial class EventsTracker
                 throw new ArgumentOutOfRangeException(nameof(levelProgStatusType), levelProgStatusType, null);
         }
 
-        string status = levelProgStatusType.ToString();
-        TrackEvent("level" + VN_Extensions.FirstLetterCapital(status), new Dictionary<string, object>
-        {
-            ["level"] = levNum,
-            ["stageID"] = stage,
-            ["currencyBalanceCash"] = UserCash,
-            ["playtimeTotal"] = _totalPlayTime,
-            ["playTimeSession"] = _sessionPlayTime,
-            ["sessionCount"] = _sessionCount,
-            ["levelType"] = environment,
-            ["totalLevelsTypePlayed"] = levNum,
-            ["itemUsed"] = itemUsed,
-            ["itemUsedCOST"] = itemUsedCost,
-            ["endReason"] = status,
-        });
+        string status = EventTexts<LevelProgStatusType>.Name(levelProgStatusType);
+        Dictionary<string, object> parameters = ReusedParameters();
+        parameters["level"] = EventBoxes.Of(levNum);
+        parameters["stageID"] = EventBoxes.Of(stage);
+        parameters["currencyBalanceCash"] = EventBoxes.Of(UserCash);
+        parameters["playtimeTotal"] = EventBoxes.Of(_totalPlayTime);
+        parameters["playTimeSession"] = EventBoxes.Of(_sessionPlayTime);
+        parameters["sessionCount"] = EventBoxes.Of(_sessionCount);
+        parameters["levelType"] = environment;
+        parameters["totalLevelsTypePlayed"] = EventBoxes.Of(levNum);
+        parameters["itemUsed"] = itemUsed;
+        parameters["itemUsedCOST"] = itemUsedCost;
+        parameters["endReason"] = status;
+        TrackEvent(EventTexts<LevelProgStatusType>.Prefixed("level", levelProgStatusType), parameters);
     }
 
     /// <summary>Reports the feedback switches as stored, unless the scene was loaded less than 2 s ago.</summary>
@@ -57,16 +56,15 @@ public sealed partial class EventsTracker
         // A freshly loaded scene sets every toggle once while it builds; those are not the player's changes.
         if (Time.TimeSinceLevelLoad < 2f)
             return;
-        TrackEvent("settingsChanged", new Dictionary<string, object>
-        {
-            ["level"] = UserLevel,
-            ["currencyBalanceCash"] = UserCash,
-            ["playtime"] = _totalPlayTime,
-            ["stageID"] = stageId,
-            ["music"] = OnOff(_musicSettingPref),
-            ["sounds"] = OnOff(_soundSettingsPref),
-            ["haptics"] = OnOff(_hapticSettingPref),
-        });
+        Dictionary<string, object> parameters = ReusedParameters();
+        parameters["level"] = EventBoxes.Of(UserLevel);
+        parameters["currencyBalanceCash"] = EventBoxes.Of(UserCash);
+        parameters["playtime"] = EventBoxes.Of(_totalPlayTime);
+        parameters["stageID"] = EventBoxes.Of(stageId);
+        parameters["music"] = OnOff(_musicSettingPref);
+        parameters["sounds"] = OnOff(_soundSettingsPref);
+        parameters["haptics"] = OnOff(_hapticSettingPref);
+        TrackEvent("settingsChanged", parameters);
     }
 
     /// <summary>Reports a step of the tutorial as "tutorialInProgress".</summary>
@@ -100,7 +98,7 @@ public sealed partial class EventsTracker
         parameters["level"] = EventBoxes.Of(UserLevel);
         parameters["currencyBalanceCash"] = EventBoxes.Of(UserCash);
         parameters["playtime"] = EventBoxes.Of(_totalPlayTime);
-        parameters["revenue"] = revenue;
+        parameters["revenue"] = EventBoxes.Of(revenue);
         parameters["network"] = network;
         parameters["location"] = EventTexts<AdCallLocation>.Small(adCallLocation);
         parameters["adCount"] = EventBoxes.Of(_adCount);
@@ -112,15 +110,14 @@ public sealed partial class EventsTracker
 
     private void TrackLevelProgression(ByteBrewProgressionTypes progressionType, int stage, int levNum, string environment)
     {
-        string stageText = stage.ToString(CultureInfo.InvariantCulture);
-        string levelText = levNum.ToString(CultureInfo.InvariantCulture);
-        var parameters = new Dictionary<string, object>
-        {
-            ["ProgType"] = progressionType.ToString(),
-            ["Environment"] = environment,
-            ["Stage"] = stageText,
-            ["LevelNumber"] = levelText,
-        };
+        string stageText = EventBoxes.TextOf(stage);
+        string levelText = EventBoxes.TextOf(levNum);
+        // The level's own event follows at once and fills the shared dictionary again.
+        Dictionary<string, object> parameters = ReusedParameters();
+        parameters["ProgType"] = EventTexts<ByteBrewProgressionTypes>.Name(progressionType);
+        parameters["Environment"] = environment;
+        parameters["Stage"] = stageText;
+        parameters["LevelNumber"] = levelText;
         // These two sends skip the readiness test of the common path.
         if (LogOnByteBrew)
         {
@@ -151,13 +148,12 @@ public sealed partial class EventsTracker
 
     private void AdShown(AdType adType, AdCallLocation adCallLocation, string adUnitId, string networkName)
     {
-        var parameters = new Dictionary<string, object>
-        {
-            ["type"] = adType.ToString(),
-            ["location"] = VN_Extensions.FirstLetterSmall(adCallLocation.ToString()),
-            ["adUnitId"] = adUnitId,
-            ["network"] = networkName,
-        };
+        // Sent before the impression's own event, which fills the shared dictionary again.
+        Dictionary<string, object> parameters = ReusedParameters();
+        parameters["type"] = EventTexts<AdType>.Name(adType);
+        parameters["location"] = EventTexts<AdCallLocation>.Small(adCallLocation);
+        parameters["adUnitId"] = adUnitId;
+        parameters["network"] = networkName;
         _adCount++;
         int slot = VN_Extensions.EnumIndex(adType);
         if (slot >= 0 && slot < _adCountsPerType.Length)

@@ -45,17 +45,7 @@ public static partial class MaxSdk
         if (unit.Loading || unit.Ready is not null)
             return;
         unit.Loading = true;
-        Network.Load(format, adUnit, (creative, error) =>
-        {
-            unit.Loading = false;
-            if (creative is null)
-            {
-                CallbacksOf(format).LoadFailed(adUnit, new MaxErrorInfo(error!.Code, error.Message));
-                return;
-            }
-            unit.Ready = creative;
-            CallbacksOf(format).Loaded(adUnit, InfoOf(creative));
-        });
+        Network.Load(format, adUnit, unit.LoadDone);
     }
 
     private static bool IsReady(AdFormat format, string adUnit) =>
@@ -76,7 +66,7 @@ public static partial class MaxSdk
         }
         unit.Ready = null;
         MaxAdInfo info = InfoOf(creative);
-        var listener = new ShowListener(network, CallbacksOf(format), adUnit, info);
+        ShowListener listener = unit.ListenerFor(network, info);
         if (!network.TryShow(creative, listener, out _, out AdError? error))
         {
             AdError failure = error!;
@@ -88,11 +78,27 @@ public static partial class MaxSdk
         creative.AdUnit,
         LabelOf(creative.Format),
         creative.ServedBy,
-        creative.ServedBy.ToLowerInvariant().Replace(' ', '_') + "_placement",
+        PlacementOf(creative.ServedBy),
         "",
-        "creative-" + creative.Product.GetHashCode(StringComparison.Ordinal).ToString("x8", System.Globalization.CultureInfo.InvariantCulture),
+        CreativeIdOf(creative.Product),
         creative.Revenue,
         Network.Settings.Precision);
+
+    private static string PlacementOf(string servedBy)
+    {
+        Dictionary<string, string> placements = Run.Placements;
+        if (!placements.TryGetValue(servedBy, out string? placement))
+            placements[servedBy] = placement = servedBy.ToLowerInvariant().Replace(' ', '_') + "_placement";
+        return placement;
+    }
+
+    private static string CreativeIdOf(string product)
+    {
+        Dictionary<string, string> ids = Run.CreativeIds;
+        if (!ids.TryGetValue(product, out string? id))
+            ids[product] = id = "creative-" + product.GetHashCode(StringComparison.Ordinal).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        return id;
+    }
 
     // MAX names its formats with these labels in the ad information.
     private static string LabelOf(AdFormat format) => format switch
@@ -104,27 +110,120 @@ public static partial class MaxSdk
         _ => "APPOPEN",
     };
 
-    private sealed class FullScreenUnit(AdFormat format, string adUnit)
+    private sealed class FullScreenUnit
     {
-        public AdFormat Format { get; } = format;
-        public string AdUnit { get; } = adUnit;
+        public FullScreenUnit(AdFormat format, string adUnit)
+        {
+            Format = format;
+            AdUnit = adUnit;
+            LoadDone = OnLoadDone;
+        }
+
+        public AdFormat Format { get; }
+        public string AdUnit { get; }
         public bool Loading;
         public LoadedCreative? Ready;
+
+        private ShowListener? _listener;
+
+        /// <summary>The listener of a show with <paramref name="info"/>: the last one when it has nothing left to raise.</summary>
+        public ShowListener ListenerFor(AdNetworkSimulation network, MaxAdInfo info)
+        {
+            if (_listener is { Idle: true } idle && ReferenceEquals(idle.Network, network))
+            {
+                idle.Reuse(info);
+                return idle;
+            }
+            return _listener = new ShowListener(network, CallbacksOf(Format), AdUnit, info);
+        }
+
+        /// <summary>The end of this unit's loads, made once: a unit loads again after every show.</summary>
+        public Action<LoadedCreative?, AdError?> LoadDone { get; }
+
+        private void OnLoadDone(LoadedCreative? creative, AdError? error)
+        {
+            Loading = false;
+            if (creative is null)
+            {
+                CallbacksOf(Format).LoadFailed(AdUnit, new MaxErrorInfo(error!.Code, error.Message));
+                return;
+            }
+            Ready = creative;
+            CallbacksOf(Format).Loaded(AdUnit, InfoOf(creative));
+        }
     }
 
-    private sealed class ShowListener(AdNetworkSimulation network, MaxFormatCallbacks callbacks, string adUnit, MaxAdInfo info) : IFullScreenAdListener
+    // One show's callbacks, raised at the next frame boundary. Its delegates are made once; a unit shows
+    // its next ad through the same listener once the last show's callbacks have all been raised.
+    private sealed class ShowListener : IFullScreenAdListener
     {
-        public void OnDisplayed(FullScreenAdView view) => network.Clock.NextFrame(() =>
+        private readonly AdNetworkSimulation _network;
+        private readonly MaxFormatCallbacks _callbacks;
+        private readonly string _adUnit;
+        private readonly Action _displayed;
+        private readonly Action _clicked;
+        private readonly Action _rewarded;
+        private readonly Action _hidden;
+        private MaxAdInfo _info;
+        private int _pending;
+
+        public ShowListener(AdNetworkSimulation network, MaxFormatCallbacks callbacks, string adUnit, MaxAdInfo info)
         {
-            callbacks.Displayed(adUnit, info);
-            callbacks.RevenuePaid(adUnit, info);
-        });
+            _network = network;
+            _callbacks = callbacks;
+            _adUnit = adUnit;
+            _info = info;
+            _displayed = Displayed;
+            _clicked = Clicked;
+            _rewarded = Rewarded;
+            _hidden = Hidden;
+        }
 
-        public void OnClicked(FullScreenAdView view) => network.Clock.NextFrame(() => callbacks.Clicked(adUnit, info));
+        /// <summary>No callback of the last show is still waiting, so the listener may serve the next one.</summary>
+        public bool Idle => _pending == 0;
 
-        public void OnRewardEarned(FullScreenAdView view) =>
-            network.Clock.NextFrame(() => callbacks.ReceivedReward(adUnit, new MaxReward("coins", 1), info));
+        public AdNetworkSimulation Network => _network;
 
-        public void OnClosed(FullScreenAdView view) => network.Clock.NextFrame(() => callbacks.Hidden(adUnit, info));
+        /// <summary>Takes the next show's information; only while <see cref="Idle"/>.</summary>
+        public void Reuse(MaxAdInfo info) => _info = info;
+
+        public void OnDisplayed(FullScreenAdView view) => Raise(_displayed);
+
+        public void OnClicked(FullScreenAdView view) => Raise(_clicked);
+
+        public void OnRewardEarned(FullScreenAdView view) => Raise(_rewarded);
+
+        public void OnClosed(FullScreenAdView view) => Raise(_hidden);
+
+        private void Raise(Action callback)
+        {
+            _pending++;
+            _network.Clock.NextFrame(callback);
+        }
+
+        private void Displayed()
+        {
+            _pending--;
+            _callbacks.Displayed(_adUnit, _info);
+            _callbacks.RevenuePaid(_adUnit, _info);
+        }
+
+        private void Clicked()
+        {
+            _pending--;
+            _callbacks.Clicked(_adUnit, _info);
+        }
+
+        private void Rewarded()
+        {
+            _pending--;
+            _callbacks.ReceivedReward(_adUnit, new MaxReward("coins", 1), _info);
+        }
+
+        private void Hidden()
+        {
+            _pending--;
+            _callbacks.Hidden(_adUnit, _info);
+        }
     }
 }

@@ -67,5 +67,9 @@ public static partial class MaxSdk
         public bool Initialized;
         public readonly Dictionary<(AdFormat, string), FullScreenUnit> Units = new();
         public readonly Dictionary<(bool, string), MaxAdView> Views = new();
+
+        // Spelled once per served-by network and per product: every load of the run names one of a few.
+        public readonly Dictionary<string, string> Placements = new();
+        public readonly Dictionary<string, string> CreativeIds = new();
     }
 }

@@ -48,7 +48,7 @@ public static class ByteBrew
     public static void NewProgressionEvent(ByteBrewProgressionTypes progressionType, string environment, string stage, string? value)
     {
         AnalyticsServices services = AnalyticsServices.Current;
-        string name = progressionType.ToString();
+        string name = NameOf(progressionType);
         if (!Ready(services, DeliveryKind.Progression, name))
             return;
         services.BeginDelivery(Service, DeliveryKind.Progression, name);
@@ -98,6 +98,15 @@ public static class ByteBrew
     /// <summary>The remote value of <paramref name="key"/>, or <paramref name="defaultValue"/> until the configuration has one.</summary>
     public static string GetRemoteConfigForKey(string key, string defaultValue) =>
         AnalyticsServices.Current.ByteBrew.RemoteValue(key, defaultValue);
+
+    // Spelled out: asked of the value, its name is boxed on every event.
+    private static string NameOf(ByteBrewProgressionTypes type) => type switch
+    {
+        ByteBrewProgressionTypes.Started => "Started",
+        ByteBrewProgressionTypes.Completed => "Completed",
+        ByteBrewProgressionTypes.Failed => "Failed",
+        _ => type.ToString(),
+    };
 
     private static bool Ready(AnalyticsServices services, DeliveryKind kind, string? name)
     {

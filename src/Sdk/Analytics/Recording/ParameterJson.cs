@@ -23,14 +23,23 @@ internal sealed class ParameterJson
     public void Add(string name, long value)
     {
         Open(name, AnalyticsValueKind.Integer);
-        _text.Append(CultureInfo.InvariantCulture, $"{value}]");
+        // Formatted through the number's own method: the interpolated form boxes it until the JIT has
+        // optimised the call, and events are rare enough that it seldom has.
+        Span<char> digits = stackalloc char[24];
+        value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        _text.Append(digits[..written]).Append(']');
     }
 
     public void Add(string name, double value)
     {
         Open(name, AnalyticsValueKind.Double);
         if (double.IsFinite(value))
-            _text.Append(CultureInfo.InvariantCulture, $"{value:R}");
+        {
+            // The longest round-trip text of a double ("-1.7976931348623157E+308") fits.
+            Span<char> digits = stackalloc char[32];
+            value.TryFormat(digits, out int written, "R", CultureInfo.InvariantCulture);
+            _text.Append(digits[..written]);
+        }
         else
             AppendString(value.ToString(CultureInfo.InvariantCulture));
         _text.Append(']');

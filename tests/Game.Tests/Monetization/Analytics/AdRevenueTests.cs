@@ -91,6 +91,57 @@ public sealed class AdRevenueTests
     }
 
     [Fact]
+    public void Two_MAX_interstitials_in_a_row_each_report_their_own_revenue_and_network()
+    {
+        AdServiceSettings services = AdsWorld.Services(admobFill: 0);
+        services = services with
+        {
+            AppLovin = services.AppLovin with
+            {
+                Networks = ["AppLovin", "Mintegral", "Pangle"],
+                NetworkWeights = [1, 1, 1],
+                Formats = new Dictionary<AdFormat, FormatSettings>(services.AppLovin.Formats)
+                {
+                    [AdFormat.Interstitial] = services.AppLovin.For(AdFormat.Interstitial) with { RevenueMin = 0.001, RevenueMax = 0.004 },
+                },
+            },
+        };
+        using var world = new AdsWorld(s =>
+        {
+            s.interstitialAdPriority = AdSdkType.Applovin;
+            s.eventsSdkType = EventsTracker.SDKType.GoogleAnalytics;
+        }, services);
+        world.StartNetworks();
+        world.Wait(11f);
+        int before = Deliveries(world).Count;
+
+        for (int show = 0; show < 2; show++)
+        {
+            world.Manager.PlayInterstitialAd(AdCallLocation.LevelEnd);
+            Assert.True(world.StepUntil(() => world.Display.FullScreen?.CanClose == true), "the interstitial never came on screen");
+            Assert.True(world.Display.FullScreen!.Close());
+            // Past the gap between interstitials, with the next one loaded.
+            world.Wait(11f);
+        }
+
+        List<RecordedDelivery> sent = Deliveries(world).Skip(before).ToList();
+        List<RecordedDelivery> adjust = sent.Where(d => d.Kind == DeliveryKind.AdRevenue).ToList();
+        List<RecordedDelivery> impressions = sent.Where(d => d.Name == "ad_impression").ToList();
+        List<RecordedDelivery> completes = sent.Where(d => d.Name == "adImpressionComplete").ToList();
+        List<RecordedDelivery> closes = sent.Where(d => d.Name == "adImpressionClose").ToList();
+        Assert.Equal([2, 2, 2, 2], new[] { adjust.Count, impressions.Count, completes.Count, closes.Count });
+        for (int i = 0; i < 2; i++)
+        {
+            double revenue = adjust[i].Parameter("revenue").Double;
+            string network = adjust[i].Parameter("network").Text!;
+            Assert.Equal((revenue, network), (impressions[i].Parameter("value").Double, impressions[i].Parameter("ad_source").Text));
+            Assert.Equal((revenue, network), (completes[i].Parameter("revenue").Double, completes[i].Parameter("network").Text));
+            Assert.Equal(network, closes[i].Parameter("network").Text);
+        }
+        Assert.NotEqual(adjust[0].Parameter("revenue").Double, adjust[1].Parameter("revenue").Double);
+    }
+
+    [Fact]
     public void Without_Firebase_a_paid_ad_still_reaches_Adjust_and_the_tracker()
     {
         using var world = new AdsWorld(s =>

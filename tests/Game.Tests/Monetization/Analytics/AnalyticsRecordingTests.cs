@@ -150,6 +150,46 @@ public sealed class AnalyticsRecordingTests
         Assert.NotNull(run.Services.Database);
     }
 
+    [Theory]
+    [InlineData(long.MinValue)]
+    [InlineData(long.MaxValue)]
+    [InlineData(-1L)]
+    [InlineData(0L)]
+    public void Firebase_integers_are_stored_as_sent(long value)
+    {
+        using var run = new AnalyticsFixture();
+        run.AddTracker();
+        run.StepUntilReady();
+
+        FirebaseAnalytics.LogEvent("numbers", new Parameter("n", value));
+
+        RecordedParameter stored = run.Deliveries("numbers").Single().Parameter("n");
+        Assert.Equal((AnalyticsValueKind.Integer, value), (stored.Kind, stored.Integer));
+    }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(-0.0)]
+    [InlineData(1e-5)]
+    [InlineData(double.MaxValue)]
+    [InlineData(-double.MaxValue)]
+    [InlineData(double.Epsilon)]
+    [InlineData(0.001500000013038516)]
+    [InlineData(double.NaN)]
+    [InlineData(double.NegativeInfinity)]
+    public void Firebase_doubles_are_stored_bit_for_bit(double value)
+    {
+        using var run = new AnalyticsFixture();
+        run.AddTracker();
+        run.StepUntilReady();
+
+        FirebaseAnalytics.LogEvent("numbers", new Parameter("x", value));
+
+        RecordedParameter stored = run.Deliveries("numbers").Single().Parameter("x");
+        Assert.Equal(AnalyticsValueKind.Double, stored.Kind);
+        Assert.Equal(BitConverter.DoubleToInt64Bits(value), BitConverter.DoubleToInt64Bits(stored.Double));
+    }
+
     [Fact]
     public void Adjust_records_ad_revenue_with_its_source_amount_and_network_and_refuses_a_bad_token()
     {
