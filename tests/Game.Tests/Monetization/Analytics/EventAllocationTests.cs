@@ -1,4 +1,5 @@
 using Morphosaur.Engine;
+using Morphosaur.Engine.Tests.Support;
 using VantrelMonetization.AdsManagement;
 using VantrelMonetization.EventsTracking;
 
@@ -26,18 +27,14 @@ public sealed class EventAllocationTests
             run.Services.Flush();
         }
 
-        // The quietest of three windows: the runtime may compile a hot method again mid-run, once.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        long quietest = SteadyAllocation.Quietest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 20; i++)
             {
                 send();
                 run.Services.Flush();
             }
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, quietest);
         Assert.Contains(run.Deliveries(), d => d.Name == name);
