@@ -38,6 +38,12 @@ public sealed class PanelManager : Component
     private Action? _pauseGame;
     private Image? _fadingBackground;
 
+    // The elements' pops, kept from one opening to the next (see PanelPop).
+    private PanelPop? _bodyPop;
+    private PanelPop?[] _sequencePops = [];
+    private PanelPop? _latePop;
+    private Tween? _shrink;
+
     protected override void Awake()
     {
         Transform.LocalScale = Vector3.Zero;
@@ -70,14 +76,16 @@ public sealed class PanelManager : Component
         if (mainPanelParent != null)
         {
             mainPanelParent.LocalScale = Vector3.Zero;
-            mainPanelParent.PopUp(popScaleFact, openTime, openDelay, keepOrigScale: false, startFromZero: true);
+            Pop(ref _bodyPop, mainPanelParent, popScaleFact, openTime, openDelay);
         }
         RectTransform[] sequence = sequentialPopupRTs ?? [];
+        if (_sequencePops.Length != sequence.Length)
+            _sequencePops = new PanelPop?[sequence.Length];
         for (int i = 0; i < sequence.Length; i++)
-            sequence[i].PopUp(popScaleFact, sequentialPopupTime, openTime + openDelay + sequentialPopupDelay * i, keepOrigScale: false, startFromZero: true);
+            Pop(ref _sequencePops[i], sequence[i], popScaleFact, sequentialPopupTime, openTime + openDelay + sequentialPopupDelay * i);
         float lateDelay = latePopTime > 0f ? latePopTime : sequentialPopupTime * sequence.Length * 3f;
         if (_haveLatePopObject)
-            latePopObjRT.PopUp(popScaleFact, sequentialPopupTime, lateDelay + openDelay, keepOrigScale: false, startFromZero: true);
+            Pop(ref _latePop, latePopObjRT, popScaleFact, sequentialPopupTime, lateDelay + openDelay);
 
         HapticsManager.PlayHaptics(HapticsType.Short, 35);
         SoundManager.PlaySound(SoundType.TapSound);
@@ -98,7 +106,7 @@ public sealed class PanelManager : Component
             blackFadedBg.DOFade(0f, closeTime).OnComplete(_hideFadedBackground ??= HideFadedBackground);
         }
         if (mainPanelParent != null)
-            mainPanelParent.DOScale(Vector3.Zero, closeTime).SetDelay(0.2f).OnComplete(_hidePanel ??= HidePanel);
+            Shrink(mainPanelParent);
         else
             (_panelRT ?? Transform).LocalScale = Vector3.Zero;
 
@@ -106,6 +114,27 @@ public sealed class PanelManager : Component
         SoundManager.PlaySound(SoundType.TapSound);
         if (panelCategory == PanelType.Settings && UIManager.instance != null)
             UIManager.instance.UpdatePlayerName();
+    }
+
+    // An element a designer left empty warns as any pop-up of nothing does; the others keep their pop.
+    private static void Pop(ref PanelPop? pop, Transform? element, float scalingFact, float time, float delay)
+    {
+        if (element is null)
+        {
+            element.PopUp(scalingFact, time, delay, keepOrigScale: false, startFromZero: true);
+            return;
+        }
+        if (pop is null || !ReferenceEquals(pop.Target, element))
+            pop = new PanelPop(element);
+        pop.Play(scalingFact, time, delay);
+    }
+
+    // The body shrinks away after a short wait; the shrink is kept for the next close unless something killed it.
+    private void Shrink(RectTransform body)
+    {
+        if (_shrink is null || _shrink.IsKilled || !ReferenceEquals(_shrink.Target, body) || _shrink.Duration != MathF.Max(0f, closeTime))
+            _shrink = body.ScaleTween(0f, closeTime).SetDelay(0.2f).OnComplete(_hidePanel ??= HidePanel);
+        _shrink.Restart();
     }
 
     private void HideFadedBackground() => _fadingBackground?.GameObject.SetActive(false);
