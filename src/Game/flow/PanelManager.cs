@@ -51,6 +51,7 @@ public sealed class PanelManager : Component
         isActive = false;
         _panelRT = Transform as RectTransform;
         _timeScaleAtPause = Time.TimeScale;
+        PreparePops();
     }
 
     /// <summary>Opens the panel; an open panel is only switched on if something had switched it off.</summary>
@@ -114,6 +115,27 @@ public sealed class PanelManager : Component
         SoundManager.PlaySound(SoundType.TapSound);
         if (panelCategory == PanelType.Settings && UIManager.instance != null)
             UIManager.instance.UpdatePlayerName();
+    }
+
+    // The pops and the shrink are made with the panel, so its first opening, in the middle of play, makes none.
+    private void PreparePops()
+    {
+        if (mainPanelParent != null)
+        {
+            (_bodyPop = new PanelPop(mainPanelParent)).Prepare(popScaleFact, openTime);
+            _hidePanel ??= HidePanel;
+            _shrink = mainPanelParent.ScaleTween(0f, closeTime).SetDelay(0.2f).OnComplete(_hidePanel);
+        }
+        RectTransform[] sequence = sequentialPopupRTs ?? [];
+        _sequencePops = new PanelPop?[sequence.Length];
+        for (int i = 0; i < sequence.Length; i++)
+        {
+            if (sequence[i] is RectTransform element)
+                (_sequencePops[i] = new PanelPop(element)).Prepare(popScaleFact, sequentialPopupTime);
+        }
+        if (latePopObjRT is RectTransform late)
+            (_latePop = new PanelPop(late)).Prepare(popScaleFact, sequentialPopupTime);
+        _pauseGame ??= PauseGameMethod;
     }
 
     // An element a designer left empty warns as any pop-up of nothing does; the others keep their pop.

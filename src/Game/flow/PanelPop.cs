@@ -23,20 +23,25 @@ internal sealed class PanelPop
 
     public Transform Target => _target;
 
+    /// <summary>Makes the pop's tweens ahead of its first opening, unless kept ones of that size and time are ready.</summary>
+    public void Prepare(float scalingFact, float time)
+    {
+        if (_grow is not null && !_grow.IsKilled && _settleBack is not null && !_settleBack.IsKilled && scalingFact == _scalingFact && time == _time)
+            return;
+        _scalingFact = scalingFact;
+        _time = time;
+        _grow = _target.ScaleTween(scalingFact, time).OnComplete(_settle);
+        _settleBack = _target.ScaleTween(1f, time * 0.2f);
+    }
+
     /// <summary>Pops the element to <paramref name="scalingFact"/> over <paramref name="time"/> after <paramref name="delay"/>.</summary>
     public void Play(float scalingFact, float time, float delay)
     {
         // As any pop-up: the element's running tweens stop, their completions never run.
         _target.DOKill();
         _target.LocalScale = Vector3.Zero;
-        if (_grow is null || _grow.IsKilled || _settleBack is null || _settleBack.IsKilled || scalingFact != _scalingFact || time != _time)
-        {
-            _scalingFact = scalingFact;
-            _time = time;
-            _grow = _target.ScaleTween(scalingFact, time).OnComplete(_settle);
-            _settleBack = _target.ScaleTween(1f, time * 0.2f);
-        }
-        _grow.SetDelay(delay).Restart();
+        Prepare(scalingFact, time);
+        _grow!.SetDelay(delay).Restart();
     }
 
     private void Settle() => _settleBack!.Restart();
