@@ -19,7 +19,7 @@ internal static class SteadyAllocation
                 Thread.Sleep(25);
             long before = GC.GetAllocatedBytesForCurrentThread();
             work();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            quietest = System.Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         return quietest;
     }
