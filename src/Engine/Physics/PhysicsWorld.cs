@@ -33,8 +33,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         _resizePairs = OpenPairTable(_world.DynamicTree);
-        _rayPre = AcceptRayCandidate;
-        _rayPost = AcceptRayResult;
     }
 
     /// <summary>Acceleration of every body that uses gravity.</summary>
