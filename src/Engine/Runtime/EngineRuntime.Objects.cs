@@ -14,6 +14,9 @@ public sealed partial class EngineRuntime
     // hundreds of them (the forms a racer is not in, hidden panels). Counting the live ones lets a frame skip
     // the walk over the list when none of them can start.
     private int _livePendingStarts;
+
+    /// <summary>Components switched on and waiting for their Start.</summary>
+    internal int LivePendingStarts => _livePendingStarts;
     private readonly UpdateList _fixedUpdates = new(FixedSlot);
     private readonly UpdateList _updates = new(UpdateSlot);
     private readonly UpdateList _lateUpdates = new(LateSlot);
@@ -218,7 +221,15 @@ public sealed partial class EngineRuntime
         {
             Component c = _pendingStarts[i];
             if (c.IsDestroyed)
+            {
+                // A transform replaced by a UI rectangle is dropped without being switched off first.
+                if (c.IsLive && c.IsPendingStart)
+                {
+                    c.IsPendingStart = false;
+                    _livePendingStarts--;
+                }
                 continue;
+            }
             if (!c.IsLive)
                 continue;
             c.IsStarted = true;

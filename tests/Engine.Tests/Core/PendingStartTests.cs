@@ -85,6 +85,25 @@ public sealed class PendingStartTests : IDisposable
         Assert.Equal(1, shy.Starts);
     }
 
+    [Fact]
+    public void Once_everything_switched_on_has_started_nothing_is_left_waiting_even_where_a_rectangle_replaced_a_transform()
+    {
+        var template = new Prefab("Racer", () =>
+        {
+            var root = new GameObject("Racer");
+            GameObject label = root.AddChild("Label");
+            label.AddComponent<Text>();
+            label.AddComponent<Recorder>().Journal = _journal;
+            return root;
+        });
+        EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Waiting("Idle", new GameObject("Parent"));
+        _t.Step(2);
+
+        Assert.Single(_journal, "Label.Start");
+        Assert.Equal(0, _t.Runtime.LivePendingStarts);
+    }
+
     private Recorder Waiting(string name, GameObject parent)
     {
         var go = new GameObject(name);
