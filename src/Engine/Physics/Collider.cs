@@ -70,6 +70,13 @@ public abstract class Collider : Component
 
     private PhysicsWorld World => GameObject.Runtime.Physics;
 
+    /// <summary>
+    /// Makes the collider's physics shape now, for a collider that enters the physics scene later (a piece
+    /// shown mid-race), so that entering it then makes nothing. The shape is kept for a fixed box of the present
+    /// size; a collider that has changed by then, or joins a body, gets a new one as usual.
+    /// </summary>
+    public void PrepareShape() => World.PrepareShape(this);
+
     protected internal sealed override void OnEnable() => World.AddCollider(this);
 
     protected internal sealed override void OnDisable() => World.RemoveCollider(this);

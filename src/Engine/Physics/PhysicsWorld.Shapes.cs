@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Hands transform edits made by code since the last step to the simulation.</summary>
     private void SyncFromTransforms()
     {
+        MakeRoomOnce();
         if (_attachmentsDirty)
         {
             _attachmentsDirty = false;
@@ -133,6 +134,14 @@ public sealed partial class PhysicsWorld
         c.ShapeRotation = rotation;
         c.ShapeDirty = false;
         c.SeenPoseVersion = c.Transform.PoseVersion;
+    }
+
+    internal void PrepareShape(Collider c)
+    {
+        if (c.InPhysics || c.SpareShape is not null)
+            return;
+        Measure(c, null, out Vector3 size, out Vector3 offset, out Quaternion rotation, out _, out _);
+        c.SpareShape = new ColliderShape(c, size.ToJitter(), offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
     }
 
     private void DetachShape(Collider c)

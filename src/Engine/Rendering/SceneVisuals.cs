@@ -6,13 +6,14 @@ namespace Morphosaur.Engine;
 /// </summary>
 public sealed class SceneVisuals
 {
-    private readonly List<Camera> _cameras = new();
-    private readonly List<Light> _lights = new();
-    private readonly List<MeshRenderer> _meshRenderers = new();
-    private readonly List<ParticleSystem> _particleSystems = new();
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly List<GroundShadow> _shadows = new();
-    private readonly List<Component> _custom = new();
+    // Sized for a race (a track's meshes and the pieces a break shows), so nothing grows mid-race.
+    private readonly List<Camera> _cameras = new(4);
+    private readonly List<Light> _lights = new(4);
+    private readonly List<MeshRenderer> _meshRenderers = new(512);
+    private readonly List<ParticleSystem> _particleSystems = new(64);
+    private readonly List<TrailRenderer> _trails = new(16);
+    private readonly List<GroundShadow> _shadows = new(128);
+    private readonly List<Component> _custom = new(16);
 
     internal SceneVisuals()
     {

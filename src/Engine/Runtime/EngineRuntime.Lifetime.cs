@@ -2,8 +2,9 @@ namespace Morphosaur.Engine;
 
 public sealed partial class EngineRuntime
 {
-    private readonly List<EngineObject> _pendingDestroy = new();
-    private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new();
+    // Room for a race's worth of removals (debris, effects) from the start, so a late one does not grow the lists.
+    private readonly List<EngineObject> _pendingDestroy = new(64);
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new(64);
 
     internal GameObject Instantiate(Prefab template, Transform? parent, Vector3? position, Quaternion? rotation) =>
         BuildBatch(() =>

@@ -7,7 +7,8 @@ namespace Morphosaur.Engine;
 internal sealed class UpdateList
 {
     private readonly int _slot;
-    private Component?[] _items = new Component?[64];
+    // A race's scene has a few hundred components; one that starts mid-race (a break's pieces) finds room.
+    private Component?[] _items = new Component?[256];
     private int _count;
     private bool _hasHoles;
 

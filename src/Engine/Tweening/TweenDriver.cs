@@ -4,7 +4,8 @@ namespace Morphosaur.Engine;
 internal sealed class TweenDriver
 {
     private readonly Clock _clock;
-    private readonly List<Tween> _tweens = new();
+    // A race's switches, pop-ups and panels run a few dozen tweens at once; room for them from the start.
+    private readonly List<Tween> _tweens = new(64);
 
     public TweenDriver(Clock clock) => _clock = clock;
 

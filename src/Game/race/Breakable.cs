@@ -32,11 +32,13 @@ public sealed class Breakable : Component
         _breaking = false;
         broken = false;
         GameObject.Layer = MainController.DetectionLayer;
+        _breakApart = BreakApart;
         PreparePieceBodies();
     }
 
     // Each piece's body is made with the track and kept switched off until the break switches it on, so the
-    // break itself adds no component. Off, it is nothing to the physics: the pieces are not in it yet.
+    // break itself adds no component. Off, it is nothing to the physics: the pieces are not in it yet. Their
+    // boxes' shapes are made now too, so showing the pieces makes none.
     private void PreparePieceBodies()
     {
         if (piecesContainer is null)
@@ -47,6 +49,8 @@ public sealed class Breakable : Component
             GameObject piece = container.GetChild(i).GameObject;
             Rigidbody body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
             body.Enabled = false;
+            foreach (Collider box in piece.GetComponents<Collider>())
+                box.PrepareShape();
         }
     }
 
@@ -62,7 +66,7 @@ public sealed class Breakable : Component
         _breaking = true;
         foreach (Collider collider in collidersToDisable)
             collider.Enabled = false;
-        Invoke(_breakApart ??= BreakApart, delay);
+        Invoke(_breakApart ?? BreakApart, delay);
     }
 
     private void BreakApart()

@@ -4,7 +4,9 @@ using Morphosaur.Engine;
 public sealed class LevelEndingDetection : Component
 {
     private int _playersPassed;
-    private List<IRacer> _passedDinos = new();
+    private const int RacerRoom = 8;
+
+    private List<IRacer> _passedDinos = new(RacerRoom);
 
     /// <summary>Racers in the order they crossed.</summary>
     internal IReadOnlyList<IRacer> PassedDinos => _passedDinos;
@@ -12,7 +14,7 @@ public sealed class LevelEndingDetection : Component
     protected override void Start()
     {
         _playersPassed = 0;
-        _passedDinos = new List<IRacer>();
+        _passedDinos = new List<IRacer>(RacerRoom);
     }
 
     protected override void OnTriggerEnter(Collider other) => Passed(other.Transform);
