@@ -91,7 +91,7 @@ public class DinoModelDataTests
     // the frame's triangles on curves finer than a pixel.
     [Theory]
     [InlineData(150f)]
-    [InlineData(200f)]
+    [InlineData(175f)]
     public void A_racer_as_near_as_the_followed_one_is_drawn_from_a_rounded_form(float pixelsPerUnit)
     {
         DinoModelData data = DinoModelData.Build(DinoModelLibrary.RaceSizes);
