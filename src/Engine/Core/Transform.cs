@@ -19,6 +19,12 @@ public class Transform : Component
     /// <summary>Grows whenever the world pose changes, so physics knows to pick up edits made by code.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>Colliders of this object in the physics scene; while there are any, pose changes are reported to it.</summary>
+    internal int CollidersInPhysics { get; set; }
+
+    /// <summary>Set while the physics scene holds this transform in its list of moved ones.</summary>
+    internal bool PoseChangeQueued { get; set; }
+
     public Transform? Parent
     {
         get => _parent;
@@ -271,12 +277,15 @@ public class Transform : Component
             _children.Add(child);
         }
         old._children.Clear();
+        CollidersInPhysics = old.CollidersInPhysics;
         MarkDirty();
     }
 
     internal void MarkDirty()
     {
         PoseVersion++;
+        if (CollidersInPhysics != 0 && !PoseChangeQueued)
+            GameObject.Runtime.Physics.QueueMoved(this);
         // A dirty transform's descendants are dirty too: each of them refreshes through its parent.
         if (_worldDirty)
             return;

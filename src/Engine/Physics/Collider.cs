@@ -10,6 +10,7 @@ namespace Morphosaur.Engine;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _shapeDirty = true;
 
     /// <summary>A trigger is passed through and reports OnTriggerEnter/OnTriggerExit.</summary>
     public bool IsTrigger
@@ -21,6 +22,8 @@ public abstract class Collider : Component
                 return;
             _isTrigger = value;
             ShapeDirty = true;
+            if (InPhysics)
+                World.TriggerChanged(this);
         }
     }
 
@@ -51,7 +54,20 @@ public abstract class Collider : Component
 
     internal int SeenPoseVersion { get; set; } = -1;
 
-    internal bool ShapeDirty { get; set; } = true;
+    /// <summary>Set when the box, its centre or its kind changed; the physics scene rebuilds the shape at the next step.</summary>
+    internal bool ShapeDirty
+    {
+        get => _shapeDirty;
+        set
+        {
+            _shapeDirty = value;
+            if (value && InPhysics)
+                World.QueueChanged(this);
+        }
+    }
+
+    /// <summary>Set while the physics scene holds this collider in its list of changed ones.</summary>
+    internal bool ChangeQueued { get; set; }
 
     /// <summary>Set when the physics library refused the collider; it stays out until it changes or enters the scene again.</summary>
     internal bool LeftOut { get; set; }

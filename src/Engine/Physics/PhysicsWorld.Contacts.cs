@@ -70,10 +70,10 @@ public sealed partial class PhysicsWorld
     private void FindTriggerOverlaps()
     {
         var sink = new CandidateSink { Into = _overlapCandidates };
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _triggerColliders.Count; i++)
         {
-            Collider trigger = _colliders[i];
-            if (!trigger.IsTrigger || trigger.Shape is not ColliderShape shape)
+            Collider trigger = _triggerColliders[i];
+            if (trigger.Shape is not ColliderShape shape)
                 continue;
             _overlapCandidates.Clear();
             JBoundingBox box = shape.WorldBoundingBox;

@@ -27,16 +27,20 @@ public sealed partial class PhysicsWorld
 
     private static void ApplyDynamicMotion(Rigidbody rb, RigidBody body)
     {
+        bool moved = false;
         if (rb.HasPendingMove)
         {
             rb.HasPendingMove = false;
-            BodyPose.Place(body, rb.PendingPosition.ToJitter());
+            moved |= BodyPose.StagePosition(body, rb.PendingPosition.ToJitter());
         }
         if (rb.HasPendingRotation)
         {
             rb.HasPendingRotation = false;
-            BodyPose.Turn(body, rb.PendingRotation.ToJitter());
+            moved |= BodyPose.StageOrientation(body, rb.PendingRotation.ToJitter());
         }
+        // The move and the turn asked for land in one teleport, before the velocity changes, as two would have.
+        if (moved)
+            BodyPose.Commit(body);
         Vector3 change = rb.PendingVelocityChange;
         if (change.X != 0f || change.Y != 0f || change.Z != 0f)
         {
@@ -88,10 +92,10 @@ public sealed partial class PhysicsWorld
                 continue;
             RigidBody body = rb.Body!;
             rb.IsTravelling = false;
-            if (rb.HasPendingMove)
-                BodyPose.Place(body, rb.PendingPosition.ToJitter());
-            if (rb.HasPendingRotation)
-                BodyPose.Turn(body, rb.PendingRotation.ToJitter());
+            bool moved = rb.HasPendingMove && BodyPose.StagePosition(body, rb.PendingPosition.ToJitter());
+            moved |= rb.HasPendingRotation && BodyPose.StageOrientation(body, rb.PendingRotation.ToJitter());
+            if (moved)
+                BodyPose.Commit(body);
             rb.HasPendingMove = false;
             rb.HasPendingRotation = false;
             body.Velocity = rb.VelocityBeforeTravel.ToJitter();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -5,10 +6,12 @@ namespace Morphosaur.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private int[] _rayStack = new int[64];
     private int _rayMask;
     private bool _rayHitsTriggers;
+
+    /// <summary>The library's broad phase, for checks that compare a query with the library's own.</summary>
+    internal DynamicTree BroadPhase => _world.DynamicTree;
 
     /// <summary>
     /// The closest collider on <paramref name="layerMask"/> along the ray within <paramref name="maxDistance"/>;
@@ -29,14 +32,8 @@ public sealed partial class PhysicsWorld
             QueryTriggerInteraction.Collide => true,
             _ => QueriesHitTriggers,
         };
-        JVector o = origin.ToJitter(), d = unit.ToJitter();
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(o, d, _rayPre, _rayPost, out proxy, out normal, out lambda)
-            : _world.DynamicTree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not ColliderShape shape)
+        float reach = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!CastThroughTree(origin.ToJitter(), unit.ToJitter(), reach, out ColliderShape? shape, out JVector normal, out float lambda))
             return false;
         hit = new RaycastHit
         {
@@ -48,14 +45,110 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool AcceptRayCandidate(IDynamicTreeProxy proxy)
+    /// <summary>
+    /// The broad phase's own ray walk, written out here so the walk calls no filters through delegates and
+    /// casts no proxies to interfaces: the same nodes in the same order, the same box tests, the same shape
+    /// test at each leaf and the same closest-hit rule (the first of equal distances wins), so which collider
+    /// a ray reports, and so every race, stays as the library would have it.
+    /// </summary>
+    private bool CastThroughTree(in JVector origin, in JVector direction, float reach, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ColliderShape? hitShape,
+        out JVector hitNormal, out float hitLambda)
     {
-        if (proxy is not ColliderShape shape)
+        hitShape = null;
+        hitNormal = default;
+        hitLambda = reach;
+        DynamicTree tree = _world.DynamicTree;
+        if (tree.Root == DynamicTree.NullNode)
             return false;
+        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
+        int[] stack = _rayStack;
+        int top = 0;
+        stack[top++] = tree.Root;
+        while (top > 0)
+        {
+            ref readonly DynamicTree.Node node = ref nodes[stack[--top]];
+            if (node.Proxy is not null)
+            {
+                if (node.Proxy is ColliderShape shape && AcceptRayCandidate(shape)
+                    && shape.RayCast(origin, direction, out JVector normal, out float lambda) && lambda < hitLambda
+                    // The library reports a zero normal when the ray starts inside the shape; such a collider is not hit.
+                    && normal.LengthSquared() > 0f)
+                {
+                    hitShape = shape;
+                    hitNormal = normal;
+                    hitLambda = lambda;
+                }
+                continue;
+            }
+
+            ref readonly DynamicTree.Node left = ref nodes[node.Left];
+            ref readonly DynamicTree.Node right = ref nodes[node.Right];
+            bool intoLeft = Enters(left.ExpandedBox, origin, direction, out float enterLeft) && !(enterLeft > hitLambda);
+            bool intoRight = Enters(right.ExpandedBox, origin, direction, out float enterRight) && !(enterRight > hitLambda);
+            if (top + 2 > stack.Length)
+            {
+                Array.Resize(ref _rayStack, stack.Length * 2);
+                stack = _rayStack;
+            }
+            // The nearer child is walked first, as the library does.
+            if (intoLeft && intoRight)
+            {
+                if (enterLeft < enterRight)
+                {
+                    stack[top++] = node.Right;
+                    stack[top++] = node.Left;
+                }
+                else
+                {
+                    stack[top++] = node.Left;
+                    stack[top++] = node.Right;
+                }
+                continue;
+            }
+            if (intoLeft)
+                stack[top++] = node.Left;
+            if (intoRight)
+                stack[top++] = node.Right;
+        }
+        return hitShape is not null;
+    }
+
+    /// <summary>
+    /// Where the ray enters the box, as the library's box test computes it (the same divisions, the same
+    /// comparisons, so the same distances to the last bit), in one place the compiler can inline.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Enters(in TreeBox box, in JVector origin, in JVector direction, out float enter)
+    {
+        enter = 0f;
+        float exit = float.MaxValue;
+        return Slab(origin.X, direction.X, box.Min.X, box.Max.X, ref enter, ref exit)
+            && Slab(origin.Y, direction.Y, box.Min.Y, box.Max.Y, ref enter, ref exit)
+            && Slab(origin.Z, direction.Z, box.Min.Z, box.Max.Z, ref enter, ref exit);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float start, float dir, float min, float max, ref float enter, ref float exit)
+    {
+        // Along an axis the ray hardly moves on, it is inside the slab or never.
+        if (dir * dir < 1e-24f)
+            return start >= min && start <= max;
+        float near = (min - start) / dir;
+        float far = (max - start) / dir;
+        if (near > far)
+            (near, far) = (far, near);
+        if (near > exit || far < enter)
+            return false;
+        if (near > enter)
+            enter = near;
+        if (far < exit)
+            exit = far;
+        return true;
+    }
+
+    private bool AcceptRayCandidate(ColliderShape shape)
+    {
         Collider c = shape.Collider;
         return c.InPhysics && (_rayMask & (1 << c.GameObject.Layer)) != 0 && (_rayHitsTriggers || !c.IsTrigger);
     }
-
-    // The library reports a zero normal when the ray starts inside the shape; such a collider is not hit.
-    private static bool AcceptRayResult(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
 }

@@ -30,14 +30,17 @@ public sealed partial class PhysicsWorld
             if (rb.Transform.PoseVersion != rb.SeenPoseVersion)
                 PushBodyPose(rb);
         }
-        for (int i = 0; i < _colliders.Count; i++)
+        List<Collider> changed = TakeChangedColliders();
+        for (int i = 0; i < changed.Count; i++)
         {
-            Collider c = _colliders[i];
-            if (c.LeftOut && !c.ShapeDirty)
+            Collider c = changed[i];
+            c.ChangeQueued = false;
+            if (!c.InPhysics || (c.LeftOut && !c.ShapeDirty))
                 continue;
             if (c.ShapeDirty || c.Transform.PoseVersion != c.SeenPoseVersion)
                 RefreshCollider(c);
         }
+        changed.Clear();
     }
 
     private void RefreshCollider(Collider c)
@@ -57,8 +60,7 @@ public sealed partial class PhysicsWorld
         }
         if (rb is null && c.Host is RigidBody host)
         {
-            BodyPose.Place(host, worldCenter.ToJitter());
-            BodyPose.Turn(host, worldRotation.ToJitter());
+            BodyPose.Set(host, worldCenter.ToJitter(), worldRotation.ToJitter());
         }
         c.SeenPoseVersion = c.Transform.PoseVersion;
     }

@@ -33,8 +33,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         _resizePairs = OpenPairTable(_world.DynamicTree);
-        _rayPre = AcceptRayCandidate;
-        _rayPost = AcceptRayResult;
     }
 
     /// <summary>Acceleration of every body that uses gravity.</summary>
@@ -124,6 +122,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         c.ContactId = ++_nextContactId;
         _byContactId.Add(c.ContactId, c);
         _colliders.Add(c);
+        EnterChangeTracking(c);
         Attach(c, FindBody(c));
     }
 
@@ -133,6 +132,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             return;
         DetachShape(c);
         RemoveStaticBody(c);
+        LeaveChangeTracking(c);
         c.InPhysics = false;
         c.LeftOut = false;
         c.Attached = null;
@@ -146,8 +146,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         if (rb.Body is not RigidBody body)
             return;
         Transform t = rb.Transform;
-        BodyPose.Place(body, t.Position.ToJitter());
-        BodyPose.Turn(body, t.Rotation.ToJitter());
+        BodyPose.Set(body, t.Position.ToJitter(), t.Rotation.ToJitter());
         rb.SeenPoseVersion = t.PoseVersion;
     }
 

@@ -9,6 +9,14 @@ public sealed partial class EngineRuntime
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _pendingStarts = new();
+
+    // Components disabled before their first frame wait in the pending list until enabled again; a scene keeps
+    // hundreds of them (the forms a racer is not in, hidden panels). Counting the live ones lets a frame skip
+    // the walk over the list when none of them can start.
+    private int _livePendingStarts;
+
+    /// <summary>Components switched on and waiting for their Start.</summary>
+    internal int LivePendingStarts => _livePendingStarts;
     private readonly UpdateList _fixedUpdates = new(FixedSlot);
     private readonly UpdateList _updates = new(UpdateSlot);
     private readonly UpdateList _lateUpdates = new(LateSlot);
@@ -106,15 +114,22 @@ public sealed partial class EngineRuntime
     private void Enable(Component c)
     {
         c.IsLive = true;
+        // Counted whenever a component is both live and waiting for its Start, whichever comes second.
+        if (c.IsPendingStart)
+            _livePendingStarts++;
         Call(c, static x => x.OnEnable());
         if (!c.IsLive)
             return;
         if (c.IsStarted)
+        {
             AddToUpdateLists(c);
-        else if (!c.IsPendingStart)
+            return;
+        }
+        if (!c.IsPendingStart)
         {
             c.IsPendingStart = true;
             _pendingStarts.Add(c);
+            _livePendingStarts++;
         }
     }
 
@@ -123,6 +138,8 @@ public sealed partial class EngineRuntime
         if (!c.IsLive)
             return;
         c.IsLive = false;
+        if (c.IsPendingStart)
+            _livePendingStarts--;
         RemoveFromUpdateLists(c);
         Call(c, static x => x.OnDisable());
     }
@@ -198,15 +215,26 @@ public sealed partial class EngineRuntime
 
     private void RunPendingStarts()
     {
+        if (_livePendingStarts == 0)
+            return;
         for (int i = 0; i < _pendingStarts.Count; i++)
         {
             Component c = _pendingStarts[i];
             if (c.IsDestroyed)
+            {
+                // A transform replaced by a UI rectangle is dropped without being switched off first.
+                if (c.IsLive && c.IsPendingStart)
+                {
+                    c.IsPendingStart = false;
+                    _livePendingStarts--;
+                }
                 continue;
+            }
             if (!c.IsLive)
                 continue;
             c.IsStarted = true;
             c.IsPendingStart = false;
+            _livePendingStarts--;
             Call(c, static x => x.Start());
             if (c.IsLive)
                 AddToUpdateLists(c);
