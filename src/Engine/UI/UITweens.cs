@@ -22,6 +22,14 @@ public static class UITweens
     public static Tween DOFade(this Graphic graphic, float endAlpha, float duration) =>
         Tweens.To(graphic, () => graphic.Color.A, v => graphic.Color = graphic.Color.WithAlpha(v), endAlpha, duration);
 
+    /// <summary>
+    /// An alpha fade made now and played later: it waits, kept after completion, until <see cref="Tween.Restart"/>
+    /// plays it, so a fade repeated during play allocates nothing then. Killing the graphic's tweens kills it
+    /// too, for good, as any tween.
+    /// </summary>
+    public static Tween FadeTween(this Graphic graphic, float endAlpha, float duration) =>
+        new GraphicFadeTweener(graphic, endAlpha, duration).Idle();
+
     public static Tween DOFade(this CanvasGroup group, float endAlpha, float duration) =>
         Tweens.To(group, () => group.Alpha, v => group.Alpha = v, endAlpha, duration);
 

@@ -44,6 +44,11 @@ public sealed class PanelManager : Component
     private PanelPop? _latePop;
     private Tween? _shrink;
 
+    // The background's fades, kept from one opening to the next; a fade something killed is made anew.
+    private Tween? _fadeIn;
+    private float _fadeInEnd;
+    private Tween? _fadeOut;
+
     protected override void Awake()
     {
         Transform.LocalScale = Vector3.Zero;
@@ -72,7 +77,7 @@ public sealed class PanelManager : Component
             blackFadedBg.DOKill();
             blackFadedBg.GameObject.SetActive(true);
             blackFadedBg.SetAlpha(0f);
-            blackFadedBg.DOFade(bgFade, openTime).SetDelay(openDelay + sequentialPopupDelay);
+            Fade(ref _fadeIn, ref _fadeInEnd, blackFadedBg, bgFade, openTime).SetDelay(openDelay + sequentialPopupDelay).Restart();
         }
         if (mainPanelParent != null)
         {
@@ -104,7 +109,8 @@ public sealed class PanelManager : Component
         if (blackFadedBg != null)
         {
             _fadingBackground = blackFadedBg;
-            blackFadedBg.DOFade(0f, closeTime).OnComplete(_hideFadedBackground ??= HideFadedBackground);
+            float cleared = 0f;
+            Fade(ref _fadeOut, ref cleared, blackFadedBg, 0f, closeTime).OnComplete(_hideFadedBackground ??= HideFadedBackground).Restart();
         }
         if (mainPanelParent != null)
             Shrink(mainPanelParent);
@@ -136,6 +142,23 @@ public sealed class PanelManager : Component
         if (latePopObjRT is RectTransform late)
             (_latePop = new PanelPop(late)).Prepare(popScaleFact, sequentialPopupTime);
         _pauseGame ??= PauseGameMethod;
+        if (blackFadedBg != null)
+        {
+            Fade(ref _fadeIn, ref _fadeInEnd, blackFadedBg, bgFade, openTime);
+            float cleared = 0f;
+            Fade(ref _fadeOut, ref cleared, blackFadedBg, 0f, closeTime).OnComplete(_hideFadedBackground ??= HideFadedBackground);
+        }
+    }
+
+    // The kept fade of this background to this alpha over this time, made anew if it was killed or any of them changed.
+    private static Tween Fade(ref Tween? fade, ref float keptEnd, Image background, float endAlpha, float time)
+    {
+        if (fade is null || fade.IsKilled || !ReferenceEquals(fade.Target, background) || fade.Duration != MathF.Max(0f, time) || keptEnd != endAlpha)
+        {
+            fade = background.FadeTween(endAlpha, time);
+            keptEnd = endAlpha;
+        }
+        return fade;
     }
 
     // An element a designer left empty warns as any pop-up of nothing does; the others keep their pop.

@@ -186,6 +186,50 @@ public sealed class PanelManagerTests : IDisposable
     }
 
     [Fact]
+    public void Every_opening_and_closing_fades_the_background_the_same_way()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            _s.Panel.OpenPanel();
+            Assert.Equal(0f, _s.Background.Color.A);
+            _s.Run(0.66f);
+            Assert.Equal(0.3f, _s.Background.Color.A, 4);
+            _s.Run(1.9f);
+
+            _s.Panel.ClosePanel();
+            _s.Run(0.2f);
+            Assert.InRange(_s.Background.Color.A, 0.01f, 0.29f);
+            Assert.True(_s.Background.GameObject.ActiveSelf);
+            _s.Run(0.4f);
+            Assert.Equal(0f, _s.Background.Color.A, 4);
+            Assert.False(_s.Background.GameObject.ActiveSelf, $"round {round}: the background is switched off");
+        }
+    }
+
+    [Fact]
+    public void A_background_fade_killed_from_outside_or_a_new_alpha_is_honoured_at_the_next_opening()
+    {
+        _s.Panel.OpenPanel();
+        _s.Run(2.5f);
+        _s.Panel.ClosePanel();
+        _s.Run(0.2f);
+        _s.Background.DOKill(); // the fade-out stops half way; the background stays on
+        _s.Run(0.6f);
+        Assert.True(_s.Background.GameObject.ActiveSelf);
+
+        _s.Panel.bgFade = 0.6f;
+        _s.Panel.OpenPanel();
+        _s.Run(0.66f);
+        Assert.Equal(0.6f, _s.Background.Color.A, 4);
+        _s.Run(1.9f);
+
+        _s.Panel.ClosePanel();
+        _s.Run(0.6f);
+        Assert.Equal(0f, _s.Background.Color.A, 4);
+        Assert.False(_s.Background.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Reopening_during_the_close_keeps_the_background_on()
     {
         _s.Panel.OpenPanel();
