@@ -35,7 +35,7 @@ public static class WindowBenchmark
             Measure(output, "demo scene", bench, DemoScene.Build);
             if (content is not null)
             {
-                Measure(output, "race without the wind", bench, Race(content, wind: false, diagnostics: false), RaceWarmupFrames);
+                Measure(output, "race without the wind", bench, Race(content, wind: false, diagnostics: false), RaceWarmupFrames, breakdown: true);
                 Measure(output, "race with the wind", bench, Race(content, wind: true, diagnostics: false), RaceWarmupFrames);
                 Measure(output, "race with the wind and the read-outs", bench, Race(content, wind: true, diagnostics: true), RaceWarmupFrames);
                 // The game's own frames with ads on screen, beside the empty window above.
@@ -55,7 +55,7 @@ public static class WindowBenchmark
         TrackScene.AddSun();
     };
 
-    private static void Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene, int warmupFrames = WarmupFrames)
+    private static void Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene, int warmupFrames = WarmupFrames, bool breakdown = false)
     {
         using EngineRuntime runtime = bench.Start(scene);
         using var renderer = new GameRenderer();
@@ -76,6 +76,44 @@ public static class WindowBenchmark
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double ms = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
         output.WriteLine($"window: {name}: {1000.0 / ms:0} frames per second, {ms:0.00} ms per frame, {renderer.Scene.DrawCalls} draw calls, {(double)bytes / MeasuredFrames:0} bytes allocated per frame{(windFrames > 0 ? $", wind shown in {windFrames} frames" : "")}");
+        if (breakdown)
+            Breakdown(output, name, runtime, renderer);
+    }
+
+    /// <summary>The same frames again, each part waited for on the GPU and timed: where a frame's time goes.</summary>
+    private static void Breakdown(TextWriter output, string name, EngineRuntime runtime, GameRenderer renderer)
+    {
+        var passes = new FramePasses(renderer.Scene.Shader);
+        renderer.Scene.Passes = passes;
+        LitShader shader = renderer.Scene.Shader;
+        long vertices = shader.Vertices, triangles = shader.Triangles, draws = shader.DrawCalls;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            passes.BeginFrame();
+            runtime.Tick(HostCore.FrameTime);
+            passes.Mark(RenderPass.Tick);
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndDrawing();
+            passes.Mark(RenderPass.Swap);
+            passes.EndFrame();
+        }
+        renderer.Scene.Passes = null;
+        vertices = shader.Vertices - vertices;
+        triangles = shader.Triangles - triangles;
+        draws = shader.DrawCalls - draws;
+        var line = new System.Text.StringBuilder($"window: {name}, by part{(passes.WaitsForGpu ? " (each waited for on the GPU)" : " (submission only: no GL finish here)")}:");
+        double total = 0;
+        foreach (RenderPass pass in Enum.GetValues<RenderPass>())
+        {
+            double ms = passes.MeanMilliseconds(pass);
+            total += ms;
+            line.Append($" {pass.ToString().ToLowerInvariant()} {ms:0.00}");
+            if (passes.MeanDraws(pass) > 0)
+                line.Append($" ({passes.MeanDraws(pass):0.#} draws, {passes.MeanVertices(pass)} vertices, {passes.MeanTriangles(pass)} triangles)");
+        }
+        line.Append($"; sum {total:0.00} ms; per frame {draws / MeasuredFrames} lit draws, {vertices / MeasuredFrames} vertices, {triangles / MeasuredFrames} triangles");
+        output.WriteLine(line.ToString());
     }
 
     private static bool WindShown(EngineRuntime runtime)

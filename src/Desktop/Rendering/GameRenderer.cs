@@ -74,6 +74,7 @@ public sealed class GameRenderer : IFrameRenderer
             Scene.DrawAndEnd(runtime);
         UI.Draw(runtime);
         Ads.Draw(ServiceClock.Of(runtime).Display, width, height);
+        Scene.Passes?.Mark(RenderPass.Interface);
         // Into the pictures, after everything of this frame is drawn; the first frame waits for nothing more.
         if (_drawnOnce && UI.Sprites.WaitingCount > 0)
             UI.Sprites.PaintWaiting(PicturesPerFrame);

@@ -30,8 +30,10 @@ public sealed partial class LitShader : IDisposable
             vec3 sky = ambientColor * 1.1;
             vec3 ground = vec3(0.62, 0.52, 0.40) * 0.75;
             vec3 hemisphere = mix(ground, sky, up);
-            // A light rim on edges turned away from the eye lifts the racers off the track.
-            float rim = pow(1.0 - max(dot(n, toEye / max(fragDistance, 0.001)), 0.0), 3.0) * rimStrength;
+            // A light rim on edges turned away from the eye lifts the racers off the track. Cubed by hand: a
+            // software rasteriser works pow out through a logarithm and an exponential for every vertex.
+            float edge = 1.0 - max(dot(n, toEye / max(fragDistance, 0.001)), 0.0);
+            float rim = edge * edge * edge * rimStrength;
             fragColor = vec4(base.rgb * (hemisphere + sunColor * diffuse) + vec3(rim), base.a);
         }
         """;

@@ -38,6 +38,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>The drawers of the scene's own kinds of visual, looked up by component type; disposed with the renderer.</summary>
     public VisualDrawers Drawers { get; } = new();
 
+    /// <summary>Times the frame's parts when set (the window benchmark); null in the game.</summary>
+    public FramePasses? Passes { get; set; }
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -64,6 +67,7 @@ public sealed partial class SceneRenderer : IDisposable
             CameraProjection.Perspective);
         SetLight(runtime.Visuals, camera, eyePosition);
         Raylib.BeginMode3D(view);
+        Passes?.Mark(RenderPass.Clear);
         return true;
     }
 
@@ -107,19 +111,25 @@ public sealed partial class SceneRenderer : IDisposable
         foreach ((MeshRenderer renderer, _, _) in _opaque)
             DrawRenderer(renderer, 1f);
         Rlgl.EnableColorBlend();
+        Passes?.Mark(RenderPass.Opaque);
         DrawCustomVisuals(visuals);
+        Passes?.Mark(RenderPass.Custom);
         DrawShadows(visuals);
+        Passes?.Mark(RenderPass.Shadows);
         _transparent.Sort(FarToNear);
         foreach ((MeshRenderer renderer, _, float alpha) in _transparent)
             DrawRenderer(renderer, alpha);
+        Passes?.Mark(RenderPass.Transparent);
         IReadOnlyList<ParticleSystem> particles = visuals.ParticleSystems;
         for (int i = 0; i < particles.Count; i++)
             DrawParticles(particles[i]);
         IReadOnlyList<TrailRenderer> trails = visuals.Trails;
         for (int i = 0; i < trails.Count; i++)
             DrawTrail(trails[i]);
+        Passes?.Mark(RenderPass.Particles);
         DrawCalls += Drawers.DrawMarkers(_shader, watchedHidden);
         Raylib.EndMode3D();
+        Passes?.Mark(RenderPass.Markers);
     }
 
     private void SetLight(SceneVisuals visuals, Camera camera, Vector3 eyePosition)

@@ -87,6 +87,26 @@ public class DinoModelDataTests
         }
     }
 
+    // The racer the camera follows is drawn at these sizes on screen; drawing it at full detail there spends
+    // the frame's triangles on curves finer than a pixel.
+    [Theory]
+    [InlineData(150f)]
+    [InlineData(175f)]
+    public void A_racer_as_near_as_the_followed_one_is_drawn_from_a_rounded_form(float pixelsPerUnit)
+    {
+        DinoModelData data = DinoModelData.Build(DinoModelLibrary.RaceSizes);
+        // As the library picks: the coarsest form still rounded finely enough for the size.
+        int level = 0;
+        while (level < data.Sizes.Length && data.Sizes[level] >= pixelsPerUnit)
+            level++;
+        Assert.True(level > 0, $"no form is rounded for {pixelsPerUnit} pixels per unit");
+        for (int form = 0; form < DinoModelData.FormCount; form++)
+        {
+            var type = (DinoType)form;
+            Assert.True(data.Form(type, level).Mesh.Indices.Length < data.Form(type, 0).Mesh.Indices.Length, $"{type} at {pixelsPerUnit} pixels per unit");
+        }
+    }
+
     private static void AssertSame(Engine.Mesh expected, Engine.Mesh actual, string what)
     {
         Assert.True(expected.Positions.AsSpan().SequenceEqual(actual.Positions), $"{what}: positions differ");

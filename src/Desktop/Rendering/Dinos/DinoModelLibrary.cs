@@ -11,7 +11,12 @@ namespace Morphosaur.Desktop.Rendering.Dinos;
 public sealed class DinoModelLibrary : IDisposable
 {
     /// <summary>The sizes on screen (pixels per model unit) a race's models are rounded for, besides the full model.</summary>
-    public static readonly float[] RaceSizes = [128f, 90f, 64f, 45f, 32f, 20f];
+    /// <remarks>
+    /// The racer the camera follows is mostly drawn at about 140–180 pixels per unit, where the full model spends
+    /// almost half its triangles on curves finer than a pixel; the largest size rounds it for that (a larger one
+    /// again would cost start-up more upload than it saves). The smallest is for racers far down the track.
+    /// </remarks>
+    public static readonly float[] RaceSizes = [180f, 128f, 90f, 64f, 45f, 32f, 20f, 12f];
 
     private const int FormCount = DinoModelData.FormCount;
 
