@@ -61,21 +61,22 @@ public sealed class KeyValueStoreWriteTests : IDisposable
             begin.CommandText = "BEGIN IMMEDIATE";
             begin.ExecuteNonQuery();
         }
-        using var released = new ManualResetEventSlim();
+        // Marked before the commit, not after: the store's write may land the instant the lock goes.
+        using var releasing = new ManualResetEventSlim();
         var holder = new Thread(() =>
         {
             // Hold the write lock until the store has met it at least once.
             Thread.Sleep(400);
             using SqliteCommand commit = other.CreateCommand();
             commit.CommandText = "COMMIT";
+            releasing.Set();
             commit.ExecuteNonQuery();
-            released.Set();
         });
         holder.Start();
 
         store.SetInt("Gold", 2);
 
-        Assert.True(released.IsSet);
+        Assert.True(releasing.IsSet);
         holder.Join();
         Assert.Equal(2, store.GetInt("Gold"));
         Assert.Empty(_folder.Lines);
