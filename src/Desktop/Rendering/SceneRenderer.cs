@@ -163,14 +163,11 @@ public sealed partial class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    /// <summary>Whether the renderer's box (in its own axes) lies across the line from the eye to what the camera watches.</summary>
-    private bool Blocks(MeshRenderer renderer, Vector3 eye, Vector3 focus)
+    /// <summary>Whether the renderer's mesh lies across the line from the eye to what the camera watches.</summary>
+    private static bool Blocks(MeshRenderer renderer, Vector3 eye, Vector3 focus)
     {
-        Bounds box = renderer.Mesh!.Bounds;
         Transform t = renderer.Transform;
-        Vector3 from = t.InverseTransformPoint(eye);
-        Vector3 to = t.InverseTransformPoint(focus);
-        return box.IntersectsSegment(from, to);
+        return SightLine.Crosses(renderer.Mesh!, t.InverseTransformPoint(eye), t.InverseTransformPoint(focus));
     }
 
     public static RlColor ToRaylib(Engine.Color c) => new(
