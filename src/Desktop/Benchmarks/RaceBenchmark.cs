@@ -44,9 +44,14 @@ public static class RaceBenchmark
             }
             output.WriteLine($"race: warm (best of {WarmRaces}): {warm.Speed:0}x real time ({warm.MicrosecondsPerFrame:0.0} us per frame of 1/60 s); target {WarmTarget:0}x");
             output.WriteLine($"race: warm: {warm.BytesPerFrame:0.0} managed bytes allocated per frame while racing ({warm.Frames} frames); target 0");
-            output.WriteLine($"race: warm: {warm.Allocations.SwitchBytes} bytes in the frames of {warm.Allocations.Switches} form switches ({warm.Allocations.PerSwitch:0} per switch); target 0");
-            output.WriteLine($"race: warm: {warm.Allocations.BreakBytes} bytes in the frames of {warm.Allocations.Breaks} breaks (triggered, flying apart, removed; {warm.Allocations.PerBreak:0} per break); target 0");
-            output.WriteLine($"race: warm: {warm.Allocations.OtherBytes} bytes in the other {warm.Allocations.OtherFrames} frames, {warm.Allocations.OtherAllocatingFrames} of them allocating; target 0");
+            RaceAllocations a = warm.Allocations;
+            output.WriteLine($"race: warm: {a.SwitchBytes} bytes in the {a.SwitchFrames} own frames of {a.Switches} form switches (switch, model swap, settle; {a.PerSwitch:0} per switch); target 0");
+            output.WriteLine($"race: warm: {a.BreakBytes} bytes in the {a.BreakFrames} own frames of {a.Breaks} breaks (triggered, flying apart, removed; {a.PerBreak:0} per break); target 0");
+            output.WriteLine($"race: warm: {a.SharedBytes} bytes in {a.SharedFrames} frames with both a switch step and a break step; target 0");
+            output.WriteLine(a.Won
+                ? $"race: warm: {a.WinBytes} bytes in the frame the race is won (rewards saved, win or progression panel opened); target 0"
+                : "race: warm: the race was not won within two seconds of its end");
+            output.WriteLine($"race: warm: {a.OtherBytes} bytes in the other {a.OtherFrames} frames, {a.OtherAllocatingFrames} of them allocating; target 0");
             Debugger.Enabled = true;
             RaceFigure logged = RaceFigure.Measure(content, level, SettleFrames, TimeLimit);
             output.WriteLine($"race: warm with the game log on (development build): {logged.Speed:0}x real time, {logged.BytesPerFrame:0.0} bytes per frame");

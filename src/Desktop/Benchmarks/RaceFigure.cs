@@ -12,6 +12,8 @@ namespace Morphosaur.Desktop.Benchmarks;
 /// </summary>
 internal sealed record RaceFigure(string Summary, double Speed, double MicrosecondsPerFrame, double BytesPerFrame, long Frames, RaceAllocations Allocations)
 {
+    private const int AfterRaceFrames = 120;
+
     /// <summary>Races level index <paramref name="level"/> with seed 1 on a fresh save.</summary>
     public static RaceFigure Measure(GameContent content, int level, int settleFrames, float timeLimit, bool diagnostics = false)
     {
@@ -40,6 +42,13 @@ internal sealed record RaceFigure(string Summary, double Speed, double Microseco
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         long frames = Math.Max(runtime.Clock.FrameCount - startFrame, 1);
         double gameSeconds = runtime.Clock.GameTime - startGame;
+        // The player's win comes half a second after the finish, which may be after the last racer is done.
+        for (int i = 0; i < AfterRaceFrames && !allocations.Won; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Step();
+            allocations.CountAfterRace(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         RaceReport report = run.Report();
         int finished = 0;

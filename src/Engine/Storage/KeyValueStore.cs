@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Morphosaur.Engine;
 
 /// <summary>
@@ -20,8 +18,8 @@ public sealed class KeyValueStore : IDisposable
     private readonly KeyQuery _getInt;
     private readonly KeyQuery _getString;
     private readonly KeyQuery _hasKey;
-    private readonly SqliteCommand _setInt;
-    private readonly SqliteCommand _setString;
+    private readonly KeyWrite _setInt;
+    private readonly KeyWrite _setString;
     private readonly EngineLog _log;
     private bool _disposed;
 
@@ -35,8 +33,9 @@ public sealed class KeyValueStore : IDisposable
         _getString = database.PrepareKeyQuery("SELECT CAST(value AS BLOB) FROM prefs WHERE key = $key AND typeof(value) = 'text'");
         _hasKey = database.PrepareKeyQuery("SELECT 1 FROM prefs WHERE key = $key");
         const string upsert = "INSERT INTO prefs (key, value) VALUES ($key, {0}) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        _setInt = database.Prepare(string.Format(null, upsert, "$value"), ("$key", SqliteType.Text), ("$value", SqliteType.Integer));
-        _setString = database.Prepare(string.Format(null, upsert, "CAST($value AS TEXT)"), ("$key", SqliteType.Text), ("$value", SqliteType.Blob));
+        // Writes come during races too (a win's rewards): they also skip the provider, which allocates per run.
+        _setInt = database.PrepareKeyWrite(string.Format(null, upsert, "$value"));
+        _setString = database.PrepareKeyWrite(string.Format(null, upsert, "CAST($value AS TEXT)"));
     }
 
     /// <summary>The database file in use; ":memory:" when no file could be opened.</summary>
@@ -82,9 +81,7 @@ public sealed class KeyValueStore : IDisposable
     {
         if (!CanUse(key, "write"))
             return;
-        _setInt.Parameters[0].Value = key;
-        _setInt.Parameters[1].Value = value;
-        _database.Execute(_setInt, "write", key);
+        _setInt.Write(key, value, "write");
     }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
@@ -105,9 +102,7 @@ public sealed class KeyValueStore : IDisposable
             _log.Warning($"Null text for \"{key}\" in the save file; storing an empty text.");
             value = "";
         }
-        _setString.Parameters[0].Value = key;
-        _setString.Parameters[1].Value = LocalDatabase.ExactText(value);
-        _database.Execute(_setString, "write", key);
+        _setString.WriteExactText(key, value, "write");
     }
 
     /// <summary>Whether anything, integer or text, is stored under <paramref name="key"/>.</summary>

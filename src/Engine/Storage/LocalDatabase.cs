@@ -25,6 +25,7 @@ public sealed partial class LocalDatabase : IDisposable
     private readonly List<SqliteCommand> _prepared = new();
     private readonly List<KeyQuery> _keyQueries = new();
     private readonly List<RowWrite> _rowWrites = new();
+    private readonly List<KeyWrite> _keyWrites = new();
     private bool _failing;
     private int _failuresSinceReported;
     private bool _disposed;
@@ -78,6 +79,14 @@ public sealed partial class LocalDatabase : IDisposable
         var query = new KeyQuery(this, _connection.Handle!, sql);
         _keyQueries.Add(query);
         return query;
+    }
+
+    /// <summary>A prepared write of one value by text key (key first, value second) that allocates nothing; the database disposes it.</summary>
+    internal KeyWrite PrepareKeyWrite(string sql)
+    {
+        var write = new KeyWrite(this, _connection.Handle!, sql);
+        _keyWrites.Add(write);
+        return write;
     }
 
     /// <summary>
@@ -183,6 +192,8 @@ public sealed partial class LocalDatabase : IDisposable
             query.Dispose();
         foreach (RowWrite write in _rowWrites)
             write.Dispose();
+        foreach (KeyWrite write in _keyWrites)
+            write.Dispose();
         foreach (SqliteCommand command in _prepared)
             command.Dispose();
         _connection.Dispose();
@@ -195,10 +206,10 @@ public sealed partial class LocalDatabase : IDisposable
             ReportFailuresSince();
     }
 
-    /// <summary>A <see cref="KeyQuery"/> was answered.</summary>
+    /// <summary>A statement run straight on SQLite (<see cref="KeyQuery"/>, <see cref="KeyWrite"/>, <see cref="RowWrite"/>) was answered.</summary>
     internal void RawAnswered() => Answered();
 
-    /// <summary>A <see cref="KeyQuery"/> failed with SQLite's <paramref name="message"/>.</summary>
+    /// <summary>A statement run straight on SQLite failed with <paramref name="message"/>.</summary>
     internal void RawFailed(string action, string subject, string message)
     {
         if (_failing)

@@ -38,6 +38,12 @@ public sealed class PanelManager : Component
     private Action? _pauseGame;
     private Image? _fadingBackground;
 
+    // The elements' pops, kept from one opening to the next (see PanelPop).
+    private PanelPop? _bodyPop;
+    private PanelPop?[] _sequencePops = [];
+    private PanelPop? _latePop;
+    private Tween? _shrink;
+
     protected override void Awake()
     {
         Transform.LocalScale = Vector3.Zero;
@@ -45,6 +51,7 @@ public sealed class PanelManager : Component
         isActive = false;
         _panelRT = Transform as RectTransform;
         _timeScaleAtPause = Time.TimeScale;
+        PreparePops();
     }
 
     /// <summary>Opens the panel; an open panel is only switched on if something had switched it off.</summary>
@@ -70,14 +77,16 @@ public sealed class PanelManager : Component
         if (mainPanelParent != null)
         {
             mainPanelParent.LocalScale = Vector3.Zero;
-            mainPanelParent.PopUp(popScaleFact, openTime, openDelay, keepOrigScale: false, startFromZero: true);
+            Pop(ref _bodyPop, mainPanelParent, popScaleFact, openTime, openDelay);
         }
         RectTransform[] sequence = sequentialPopupRTs ?? [];
+        if (_sequencePops.Length != sequence.Length)
+            _sequencePops = new PanelPop?[sequence.Length];
         for (int i = 0; i < sequence.Length; i++)
-            sequence[i].PopUp(popScaleFact, sequentialPopupTime, openTime + openDelay + sequentialPopupDelay * i, keepOrigScale: false, startFromZero: true);
+            Pop(ref _sequencePops[i], sequence[i], popScaleFact, sequentialPopupTime, openTime + openDelay + sequentialPopupDelay * i);
         float lateDelay = latePopTime > 0f ? latePopTime : sequentialPopupTime * sequence.Length * 3f;
         if (_haveLatePopObject)
-            latePopObjRT.PopUp(popScaleFact, sequentialPopupTime, lateDelay + openDelay, keepOrigScale: false, startFromZero: true);
+            Pop(ref _latePop, latePopObjRT, popScaleFact, sequentialPopupTime, lateDelay + openDelay);
 
         HapticsManager.PlayHaptics(HapticsType.Short, 35);
         SoundManager.PlaySound(SoundType.TapSound);
@@ -98,7 +107,7 @@ public sealed class PanelManager : Component
             blackFadedBg.DOFade(0f, closeTime).OnComplete(_hideFadedBackground ??= HideFadedBackground);
         }
         if (mainPanelParent != null)
-            mainPanelParent.DOScale(Vector3.Zero, closeTime).SetDelay(0.2f).OnComplete(_hidePanel ??= HidePanel);
+            Shrink(mainPanelParent);
         else
             (_panelRT ?? Transform).LocalScale = Vector3.Zero;
 
@@ -106,6 +115,48 @@ public sealed class PanelManager : Component
         SoundManager.PlaySound(SoundType.TapSound);
         if (panelCategory == PanelType.Settings && UIManager.instance != null)
             UIManager.instance.UpdatePlayerName();
+    }
+
+    // The pops and the shrink are made with the panel, so its first opening, in the middle of play, makes none.
+    private void PreparePops()
+    {
+        if (mainPanelParent != null)
+        {
+            (_bodyPop = new PanelPop(mainPanelParent)).Prepare(popScaleFact, openTime);
+            _hidePanel ??= HidePanel;
+            _shrink = mainPanelParent.ScaleTween(0f, closeTime).SetDelay(0.2f).OnComplete(_hidePanel);
+        }
+        RectTransform[] sequence = sequentialPopupRTs ?? [];
+        _sequencePops = new PanelPop?[sequence.Length];
+        for (int i = 0; i < sequence.Length; i++)
+        {
+            if (sequence[i] is RectTransform element)
+                (_sequencePops[i] = new PanelPop(element)).Prepare(popScaleFact, sequentialPopupTime);
+        }
+        if (latePopObjRT is RectTransform late)
+            (_latePop = new PanelPop(late)).Prepare(popScaleFact, sequentialPopupTime);
+        _pauseGame ??= PauseGameMethod;
+    }
+
+    // An element a designer left empty warns as any pop-up of nothing does; the others keep their pop.
+    private static void Pop(ref PanelPop? pop, Transform? element, float scalingFact, float time, float delay)
+    {
+        if (element is null)
+        {
+            element.PopUp(scalingFact, time, delay, keepOrigScale: false, startFromZero: true);
+            return;
+        }
+        if (pop is null || !ReferenceEquals(pop.Target, element))
+            pop = new PanelPop(element);
+        pop.Play(scalingFact, time, delay);
+    }
+
+    // The body shrinks away after a short wait; the shrink is kept for the next close unless something killed it.
+    private void Shrink(RectTransform body)
+    {
+        if (_shrink is null || _shrink.IsKilled || !ReferenceEquals(_shrink.Target, body) || _shrink.Duration != MathF.Max(0f, closeTime))
+            _shrink = body.ScaleTween(0f, closeTime).SetDelay(0.2f).OnComplete(_hidePanel ??= HidePanel);
+        _shrink.Restart();
     }
 
     private void HideFadedBackground() => _fadingBackground?.GameObject.SetActive(false);

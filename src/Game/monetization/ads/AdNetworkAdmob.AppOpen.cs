@@ -123,5 +123,5 @@ public sealed partial class AdNetworkAdmob
         AdsManager.Instance!.AppOpenDismissed();
     });
 
-    private void AppOpenPaid(AdValue value) => MainThreadExecutor.ExecuteInUpdate(() => ReportRevenue_Admob(value, _appOpenImp));
+    private void AppOpenPaid(AdValue value) => HandOverPaid(value, PaidSlot.AppOpen);
 }

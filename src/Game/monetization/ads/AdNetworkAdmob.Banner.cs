@@ -152,5 +152,5 @@ public sealed partial class AdNetworkAdmob
 
     private void BannerClosed() => MainThreadExecutor.ExecuteInUpdate(() => Report(AdsImpressionStatusType.Close, AdType.Banner, AdsManager.Instance!.lastBannerCallLocation));
 
-    private void BannerPaid(AdValue value) => MainThreadExecutor.ExecuteInUpdate(() => ReportRevenue_Admob(value, _bannerImp));
+    private void BannerPaid(AdValue value) => HandOverPaid(value, PaidSlot.Banner);
 }

@@ -87,5 +87,5 @@ public sealed partial class AdNetworkAdmob
 
     private void CollapsibleClosed() => MainThreadExecutor.ExecuteInUpdate(() => Report(AdsImpressionStatusType.Close, AdType.CollapsableBanner, LastLocation(AdType.CollapsableBanner)));
 
-    private void CollapsiblePaid(AdValue value) => MainThreadExecutor.ExecuteInUpdate(() => ReportRevenue_Admob(value, _collapsableBannerImp));
+    private void CollapsiblePaid(AdValue value) => HandOverPaid(value, PaidSlot.CollapsibleBanner);
 }

@@ -87,5 +87,5 @@ public sealed partial class AdNetworkAdmob
         ended.Destroy();
     }
 
-    private void InterstitialPaid(AdValue value) => MainThreadExecutor.ExecuteInUpdate(() => ReportRevenue_Admob(value, _interImp));
+    private void InterstitialPaid(AdValue value) => HandOverPaid(value, PaidSlot.Interstitial);
 }

@@ -95,5 +95,5 @@ public sealed partial class AdNetworkAdmob
 
     private void MrecClosed() => MainThreadExecutor.ExecuteInUpdate(() => Report(AdsImpressionStatusType.Close, AdType.Mrec, AdsManager.Instance!.lastMrecCallLocation));
 
-    private void MrecPaid(AdValue value) => MainThreadExecutor.ExecuteInUpdate(() => ReportRevenue_Admob(value, _mrecImp));
+    private void MrecPaid(AdValue value) => HandOverPaid(value, PaidSlot.Mrec);
 }

@@ -101,5 +101,5 @@ public sealed partial class AdNetworkAdmob
         ended.Destroy();
     }
 
-    private void RewardedPaid(AdValue value) => MainThreadExecutor.ExecuteInUpdate(() => ReportRevenue_Admob(value, _rewardedImp));
+    private void RewardedPaid(AdValue value) => HandOverPaid(value, PaidSlot.Rewarded);
 }

@@ -15,6 +15,7 @@ public sealed class AdNetworkSimulation
     private readonly IReadOnlyList<string> _products;
     private readonly double[] _loadErrorWeights;
     private readonly double[] _showErrorWeights;
+    private readonly Stack<PendingLoad> _pendingLoads = new();
     private bool _initializing;
 
     internal AdNetworkSimulation(string name, NetworkSettings settings, ServiceClock clock, IReadOnlyList<string> products)
@@ -73,24 +74,7 @@ public sealed class AdNetworkSimulation
         bool fills = _random.Chance(f.Fill);
         int errorIndex = _random.Weighted(_loadErrorWeights);
         LoadedCreative creative = MakeCreative(format, adUnit, f);
-        _clock.After(latency, () =>
-        {
-            if (Application.InternetReachability == NetworkReachability.NotReachable)
-            {
-                Counts.CountLoadFailure(format);
-                done(null, Settings.OfflineError);
-            }
-            else if (!fills)
-            {
-                Counts.CountLoadFailure(format);
-                done(null, Settings.LoadErrors[errorIndex]);
-            }
-            else
-            {
-                Counts.CountLoad(format);
-                done(creative, null);
-            }
-        });
+        _clock.After(latency, PendingLoad.For(this, _pendingLoads, format, fills, errorIndex, creative, done));
     }
 
     /// <summary>

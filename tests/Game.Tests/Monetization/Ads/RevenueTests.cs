@@ -52,4 +52,34 @@ public sealed class RevenueTests
         }
         Assert.Contains(deliveries, d => d.Name == "adImpressionComplete");
     }
+
+    [Fact]
+    public void Admob_impressions_of_two_formats_each_report_their_own_format_and_amount_once()
+    {
+        using var world = new AdsWorld(s =>
+        {
+            s.interstitialAdPriority = AdSdkType.Admob;
+            s.rewardedAdPriority = AdSdkType.Admob;
+            s.eventsSdkType = EventsTracker.SDKType.GoogleAnalytics;
+        }, start: false);
+        AnalyticsServices.Install(world.Runtime, new AnalyticsSettings());
+        world.Start();
+        world.StartNetworks();
+        world.Wait(10.5f);
+        world.Manager.PlayInterstitialAd(AdCallLocation.LevelEnd);
+        Assert.True(world.StepUntil(() => world.Display.FullScreen is not null, 2f));
+        world.Wait(6f); // past the close button's wait
+        Assert.True(world.Display.FullScreen!.Close());
+        world.Wait(1f);
+        world.Manager.PlayRewardedAd(AdCallLocation.Revive, _ => { });
+        Assert.True(world.StepUntil(() => world.Display.FullScreen is not null, 2f));
+        Assert.Equal("AdMob/Rewarded", world.Display.FullScreen!.Network + "/" + world.Display.FullScreen.Creative.Format);
+        world.Wait(1f);
+
+        List<RecordedDelivery> deliveries = Deliveries(world);
+        List<RecordedDelivery> adjust = deliveries.Where(d => d.Kind == DeliveryKind.AdRevenue).ToList();
+        List<RecordedDelivery> firebase = deliveries.Where(d => d.Name == "ad_impression").ToList();
+        Assert.Equal(["Admob_Interstitial", "Admob_Rewarded"], firebase.Select(d => (string)Value(d, "ad_format")));
+        Assert.Equal(adjust.Select(d => (double)Value(d, "revenue")), firebase.Select(d => (double)Value(d, "value")));
+    }
 }

@@ -29,6 +29,31 @@ public sealed class AdNetworkSimulationTests
     }
 
     [Fact]
+    public void Each_load_asked_for_inside_an_answer_hears_its_own_answer()
+    {
+        using var run = new GameRuntime();
+        var platform = (Morphosaur.Engine.HeadlessPlatform)run.Runtime.Platform;
+        AdServices.Configure(AdsWorld.Services());
+        var outcomes = new List<string>();
+        void Answered(InterstitialAd? ad, AdMobError? error)
+        {
+            outcomes.Add(ad is null ? "error " + error!.GetCode() : "ad");
+            if (outcomes.Count == 12)
+                return;
+            // Every other load is answered while the device is offline.
+            platform.ReachabilityOverride = outcomes.Count % 2 == 1
+                ? Morphosaur.Engine.NetworkReachability.NotReachable
+                : Morphosaur.Engine.NetworkReachability.ReachableViaLocalAreaNetwork;
+            InterstitialAd.Load("unit", new AdRequest(), Answered);
+        }
+
+        InterstitialAd.Load("unit", new AdRequest(), Answered);
+        run.Step(12 * 6, 0.05f);
+
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i % 2 == 0 ? "ad" : "error 2"), outcomes);
+    }
+
+    [Fact]
     public void An_empty_ad_unit_is_an_invalid_request()
     {
         using var run = new GameRuntime();
