@@ -12,6 +12,7 @@ public abstract class Selectable : Component
     private Color _fadeTo = Color.White;
     private float _fadeElapsed;
     private bool _hasTint;
+    private bool _settled;
 
     /// <summary>False shows the disabled tint and ignores taps (taps still stop at it).</summary>
     public bool Interactable { get; set; } = true;
@@ -44,7 +45,7 @@ public abstract class Selectable : Component
             return false;
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {
-            CanvasGroup? group = t.GameObject.GetComponent<CanvasGroup>();
+            CanvasGroup? group = GroupOn(t.GameObject);
             if (group is not null && group.Enabled)
             {
                 if (!group.Interactable)
@@ -54,6 +55,19 @@ public abstract class Selectable : Component
             }
         }
         return true;
+    }
+
+    // Every selectable asks this of each object above it every frame: a direct test against the sealed group
+    // type is far cheaper than the generic component lookup, and finds the same first live group.
+    private static CanvasGroup? GroupOn(GameObject owner)
+    {
+        List<Component> components = owner.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && !group.IsDestroyed)
+                return group;
+        }
+        return null;
     }
 
     /// <summary>Makes this the selected element (deselecting the previous one).</summary>
@@ -87,19 +101,26 @@ public abstract class Selectable : Component
             _hasTint = true;
             _fadeFrom = _fadeTo = CurrentTint = target;
             _fadeElapsed = _colors.FadeDuration;
+            _settled = false;
         }
         else if (target != _fadeTo)
         {
             _fadeFrom = CurrentTint;
             _fadeTo = target;
             _fadeElapsed = 0f;
+            _settled = false;
         }
         else
         {
             _fadeElapsed += unscaledDelta;
         }
         float t = _colors.FadeDuration <= 0f ? 1f : Mathf.Clamp01(_fadeElapsed / _colors.FadeDuration);
-        CurrentTint = Lerp(_fadeFrom, _fadeTo, t);
+        // A settled look (fade done, nothing changed since) is most frames of most buttons: its tint stays.
+        if (t < 1f || !_settled)
+        {
+            CurrentTint = Lerp(_fadeFrom, _fadeTo, t);
+            _settled = t >= 1f;
+        }
         Graphic? graphic = ResolveTarget();
         if (graphic is not null)
             graphic.Tint = CurrentTint;

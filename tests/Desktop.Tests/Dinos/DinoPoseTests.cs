@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morphosaur.Desktop.Rendering.Dinos;
+using Morphosaur.Engine.Tests.Support;
 
 namespace Morphosaur.Desktop.Tests.Dinos;
 
@@ -127,17 +128,18 @@ public class DinoPoseTests
     [Fact]
     public void Posing_allocates_nothing()
     {
-        Span<Matrix4x4> parts = stackalloc Matrix4x4[DinoPose.PartCount];
+        var parts = new Matrix4x4[DinoPose.PartCount];
         // A first pass over every form and state, so whatever each sets up once is set up before measuring.
         for (int i = 0; i < 200; i++)
             DinoPose.Evaluate((DinoType)(i % 7), (DinoAnimType)(i % 19), i * 0.05f, i % 101, parts);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-        {
-            DinoPose.Evaluate((DinoType)(i % 7), (DinoAnimType)(i % 19), i * 0.05f, i % 101, parts);
-        }
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        long quietest = SteadyAllocation.Quietest(() =>
+        {
+            for (int i = 0; i < 200; i++)
+                DinoPose.Evaluate((DinoType)(i % 7), (DinoAnimType)(i % 19), i * 0.05f, i % 101, parts);
+        });
+
+        Assert.Equal(0, quietest);
     }
 
     [Fact]

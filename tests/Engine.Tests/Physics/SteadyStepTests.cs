@@ -1,3 +1,5 @@
+using Morphosaur.Engine.Tests.Support;
+
 namespace Morphosaur.Engine.Tests.Physics;
 
 public class SteadyStepTests : PhysicsFixture
@@ -22,18 +24,12 @@ public class SteadyStepTests : PhysicsFixture
         form.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 2.2f, 2.2f);
         Steps(60);
 
-        // A real per-step allocation shows in every window; a one-off (a late first call being prepared
-        // by the runtime) shows in one at most.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Steps(70);
-            quietest = System.Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        float measuredFrom = racer.Transform.Position.Z;
+        long quietest = SteadyAllocation.Quietest(() => Steps(70));
 
         Assert.Equal(0, quietest);
-        Assert.True(racer.Transform.Position.Z > distanceFromOrigin + 40f, "the body kept moving");
+        // Seventy steps at 11.3 m/s carry it well over ten metres.
+        Assert.True(racer.Transform.Position.Z > measuredFrom + 10f, "the body kept moving");
     }
 
     [Fact]

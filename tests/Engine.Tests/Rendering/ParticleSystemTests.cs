@@ -1,3 +1,5 @@
+using Morphosaur.Engine.Tests.Support;
+
 namespace Morphosaur.Engine.Tests.Rendering;
 
 public sealed class ParticleSystemTests : IDisposable
@@ -77,15 +79,11 @@ public sealed class ParticleSystemTests : IDisposable
         for (int i = 0; i < 100; i++)
             _particles.Simulate(0.02f);
 
-        // The quietest of three windows: the runtime may compile a hot method again mid-run, once.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        long quietest = SteadyAllocation.Quietest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)
                 _particles.Simulate(0.02f);
-            quietest = System.Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, quietest);
         Assert.True(_particles.ParticleCount > 0);

@@ -123,6 +123,44 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_settled_button_follows_every_change_of_the_groups_above_it_at_once()
+    {
+        ColorBlock colors = _button.Colors;
+        colors.FadeDuration = 0f;
+        _button.Colors = colors;
+        Settle();
+        RectTransform outer = _s.Rect("Outer", null, Vector2.Zero, new Vector2(800f, 800f));
+        RectTransform panel = _s.Rect("Panel", outer, Vector2.Zero, new Vector2(600f, 600f));
+        CanvasGroup outerGroup = outer.GameObject.AddComponent<CanvasGroup>();
+        outerGroup.Interactable = false;
+        _s.T.Step();
+        Assert.Equal(colors.NormalColor, _button.CurrentTint);
+
+        // Moved under the switched-off group, then the group on its own panel shields it, then goes away.
+        _button.Transform.SetParent(panel);
+        _s.T.Step();
+        Assert.Equal(SelectionState.Disabled, _button.CurrentState);
+        Assert.Equal(colors.DisabledColor, _button.CurrentTint);
+        CanvasGroup shield = panel.GameObject.AddComponent<CanvasGroup>();
+        shield.IgnoreParentGroups = true;
+        _s.T.Step();
+        Assert.Equal(SelectionState.Normal, _button.CurrentState);
+        EngineObject.DestroyImmediate(shield);
+        _s.T.Step();
+        Assert.Equal(SelectionState.Disabled, _button.CurrentState);
+        outerGroup.Enabled = false;
+        _s.T.Step();
+        Assert.Equal(SelectionState.Normal, _button.CurrentState);
+
+        // New colours on a settled button show on the next frame too.
+        colors.NormalColor = new Color(0.2f, 0.4f, 0.6f, 1f);
+        _button.Colors = colors;
+        _s.T.Step();
+        Assert.Equal(0.4f, _button.CurrentTint.G, 4);
+        Assert.Equal(_button.CurrentTint, _button.TargetGraphic!.Tint);
+    }
+
+    [Fact]
     public void Tint_fades_on_real_time_and_multiplies_the_graphic_colour_without_changing_it()
     {
         var image = (Image)_button.TargetGraphic!;

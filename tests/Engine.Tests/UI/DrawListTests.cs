@@ -1,3 +1,5 @@
+using Morphosaur.Engine.Tests.Support;
+
 namespace Morphosaur.Engine.Tests.UI;
 
 public sealed class DrawListTests : IDisposable
@@ -95,18 +97,14 @@ public sealed class DrawListTests : IDisposable
             _s.UI.BeforeUpdate();
         }
 
-        // The quietest of three windows: the runtime may compile a hot method again mid-run, once.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        long quietest = SteadyAllocation.Quietest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 50; i++)
             {
                 _s.UI.CollectDrawList(_items);
                 _s.UI.BeforeUpdate();
             }
-            quietest = System.Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, quietest);
     }

@@ -81,4 +81,30 @@ public sealed class SegmentLooksTests
         Assert.False(piece.shadow.Enabled);
         Assert.Equal(obstacle.piecesContainer.GetComponentsInChildren<BoxCollider>()[0].Size, obstacle.data.pieces[0].size);
     }
+    [Fact]
+    public void A_break_piece_grows_back_when_the_camera_leaves_it_and_when_it_is_shown_again()
+    {
+        using var game = new GameRuntime();
+        GameObject segment = Build(PlatformType.Rock);
+        SegmentBreakable obstacle = segment.GetComponentsInChildren<SegmentBreakable>()[0];
+        obstacle.piecesContainer!.SetActive(true);
+        BreakPieceFade piece = obstacle.piecesContainer.GetComponentsInChildren<BreakPieceFade>()[0];
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+
+        camera.Transform.Position = piece.Transform.Position;
+        game.Step(5, Clock.DefaultFixedDeltaTime);
+        Assert.Equal(0f, piece.Transform.LocalScale.X, 3);
+        camera.Transform.Position = piece.Transform.Position + new Vector3(0f, 0f, -30f);
+        game.Step(5, Clock.DefaultFixedDeltaTime);
+        Assert.Equal(1f, piece.Transform.LocalScale.X, 3);
+
+        game.Step(300, Clock.DefaultFixedDeltaTime);
+        Assert.Equal(0f, piece.Transform.LocalScale.X, 3);
+        obstacle.piecesContainer.SetActive(false);
+        obstacle.piecesContainer.SetActive(true);
+        game.Step(5, Clock.DefaultFixedDeltaTime);
+        Assert.Equal(1f, piece.Transform.LocalScale.X, 3);
+        Assert.True(piece.shadow!.Enabled);
+    }
 }

@@ -20,11 +20,19 @@ public sealed class BreakPieceFade : Component
     public GroundShadow? shadow;
 
     private float _since = -1f;
+    private bool _gone;
 
-    protected override void OnEnable() => _since = Time.GameTime;
+    protected override void OnEnable()
+    {
+        _since = Time.GameTime;
+        _gone = false;
+    }
 
     protected override void LateUpdate()
     {
+        // Shrunk away, a piece stays away wherever the camera goes: nothing is left to do until it shows again.
+        if (_gone)
+            return;
         float age = Time.GameTime - _since;
         float scale = 1f - Mathf.Clamp01((age - shrinkFrom) / (goneAt - shrinkFrom));
         bool shadowShows = scale > 0.85f;
@@ -38,8 +46,14 @@ public sealed class BreakPieceFade : Component
         }
         // Eased, so the piece sinks away rather than popping.
         scale = scale * scale * (3f - 2f * scale);
-        Transform.LocalScale = new Vector3(scale, scale, scale);
+        Vector3 size = new(scale, scale, scale);
+        // Most frames a flying piece keeps its full size: an unchanged look is not marked moved.
+        Vector3 current = Transform.LocalScale;
+        if (current.X != scale || current.Y != scale || current.Z != scale)
+            Transform.LocalScale = size;
         if (shadow is not null)
             shadow.Enabled = shadowShows;
+        // Past its time it has no size whatever the camera does (and time only moves on).
+        _gone = goneAt > shrinkFrom && age >= goneAt && scale == 0f;
     }
 }
