@@ -18,8 +18,8 @@ public sealed partial class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
-    private static readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> NearToFar =
-        static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> ByOrderNearToFar =
+        static (a, b) => a.Renderer.DrawOrder != b.Renderer.DrawOrder ? a.Renderer.DrawOrder.CompareTo(b.Renderer.DrawOrder) : a.Distance.CompareTo(b.Distance);
 
     private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _transparent = new(64);
     private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _opaque = new(256);
@@ -104,9 +104,9 @@ public sealed partial class SceneRenderer : IDisposable
                 _opaque.Add((r, distance, 1f));
             }
         }
-        // Near first, so what lies behind is mostly rejected by depth before it is shaded; solid things need
-        // no blending, which saves a read of every pixel they cover.
-        _opaque.Sort(NearToFar);
+        // Near first (backdrops after the rest), so what lies behind is mostly rejected by depth before it is
+        // shaded; solid things need no blending, which saves a read of every pixel they cover.
+        SortSolid(_opaque);
         Rlgl.DisableColorBlend();
         foreach ((MeshRenderer renderer, _, _) in _opaque)
             DrawRenderer(renderer, 1f);
@@ -131,6 +131,9 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Passes?.Mark(RenderPass.Markers);
     }
+
+    /// <summary>Puts the solid meshes in drawing order: by <see cref="MeshRenderer.DrawOrder"/>, then near to far.</summary>
+    internal static void SortSolid(List<(MeshRenderer Renderer, float Distance, float Alpha)> solid) => solid.Sort(ByOrderNearToFar);
 
     private void SetLight(SceneVisuals visuals, Camera camera, Vector3 eyePosition)
     {
@@ -163,14 +166,11 @@ public sealed partial class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    /// <summary>Whether the renderer's box (in its own axes) lies across the line from the eye to what the camera watches.</summary>
-    private bool Blocks(MeshRenderer renderer, Vector3 eye, Vector3 focus)
+    /// <summary>Whether the renderer's mesh lies across the line from the eye to what the camera watches.</summary>
+    private static bool Blocks(MeshRenderer renderer, Vector3 eye, Vector3 focus)
     {
-        Bounds box = renderer.Mesh!.Bounds;
         Transform t = renderer.Transform;
-        Vector3 from = t.InverseTransformPoint(eye);
-        Vector3 to = t.InverseTransformPoint(focus);
-        return box.IntersectsSegment(from, to);
+        return SightLine.Crosses(renderer.Mesh!, t.InverseTransformPoint(eye), t.InverseTransformPoint(focus));
     }
 
     public static RlColor ToRaylib(Engine.Color c) => new(

@@ -13,6 +13,13 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Among solid meshes, lower orders draw first and each order near to far. A wide backdrop that other
+    /// scenery mostly covers (the land under the track) takes a higher order, so what covers it fills the
+    /// depth first and its hidden pixels are never shaded; 0 by default. It changes no pixel, only the cost.
+    /// </summary>
+    public int DrawOrder { get; set; }
+
     /// <summary>False hides the mesh without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 

@@ -26,6 +26,8 @@ public sealed class Meadow : Component
         MeshRenderer look = ground.AddComponent<MeshRenderer>();
         look.Mesh = Meshes.Box(new Vector3(margin * 2f, 1f, length), color, "Meadow");
         look.CastShadows = false;
+        // Mostly hidden under the track pieces: drawn after them, its covered part costs no shading.
+        look.DrawOrder = 1;
         Enabled = false;
     }
 }
