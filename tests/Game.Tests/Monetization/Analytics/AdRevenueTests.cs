@@ -65,13 +65,7 @@ public sealed class AdRevenueTests
                 },
             },
         };
-        using var world = new AdsWorld(s =>
-        {
-            s.interstitialAdPriority = AdSdkType.Applovin;
-            s.eventsSdkType = EventsTracker.SDKType.GoogleAnalytics;
-        }, services);
-        world.StartNetworks();
-        world.Wait(11f);
+        using AdsWorld world = MaxInterstitialsReady(services);
         int before = Deliveries(world).Count;
 
         world.Manager.PlayInterstitialAd(AdCallLocation.LevelEnd);
@@ -106,13 +100,7 @@ public sealed class AdRevenueTests
                 },
             },
         };
-        using var world = new AdsWorld(s =>
-        {
-            s.interstitialAdPriority = AdSdkType.Applovin;
-            s.eventsSdkType = EventsTracker.SDKType.GoogleAnalytics;
-        }, services);
-        world.StartNetworks();
-        world.Wait(11f);
+        using AdsWorld world = MaxInterstitialsReady(services);
         int before = Deliveries(world).Count;
 
         for (int show = 0; show < 2; show++)
@@ -163,6 +151,19 @@ public sealed class AdRevenueTests
         Assert.DoesNotContain(sent, d => d.Name == "ad_impression");
         Assert.Single(sent, d => d.Name == "adImpressionComplete" && d.Service == "ByteBrew");
         Assert.Contains("Firebase Not Initialized : ReportRevenue_Admob", world.Errors);
+    }
+
+    /// <summary>A world whose interstitials come from MAX and whose events go to Firebase, its networks started and filled.</summary>
+    private static AdsWorld MaxInterstitialsReady(AdServiceSettings services)
+    {
+        var world = new AdsWorld(s =>
+        {
+            s.interstitialAdPriority = AdSdkType.Applovin;
+            s.eventsSdkType = EventsTracker.SDKType.GoogleAnalytics;
+        }, services);
+        world.StartNetworks();
+        world.Wait(11f);
+        return world;
     }
 
     private static List<RecordedDelivery> Deliveries(AdsWorld world)
