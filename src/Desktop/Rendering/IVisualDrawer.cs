@@ -12,8 +12,11 @@ public interface IVisualDrawer : IDisposable
     /// <summary>The component type this drawer draws.</summary>
     Type VisualType { get; }
 
-    /// <summary>Draws <paramref name="visual"/> (always of <see cref="VisualType"/>) lit by <paramref name="shader"/>; returns the draw calls made.</summary>
-    int Draw(Component visual, LitShader shader);
+    /// <summary>
+    /// Draws <paramref name="visual"/> (always of <see cref="VisualType"/>) lit by <paramref name="shader"/>, sending
+    /// nothing that lies wholly outside <paramref name="view"/>; returns the draw calls made.
+    /// </summary>
+    int Draw(Component visual, LitShader shader, in ViewFrustum view);
 
     /// <summary>
     /// Draws, after the whole scene, what marks the visual the camera watches (over everything else);

@@ -16,7 +16,7 @@ public sealed partial class SceneRenderer
         {
             Component visual = custom[i];
             if (visual.IsActiveAndEnabled && Drawers.TryGet(visual.GetType(), out IVisualDrawer drawer))
-                DrawCalls += drawer.Draw(visual, _shader);
+                DrawCalls += drawer.Draw(visual, _shader, in _view);
         }
     }
 
@@ -27,7 +27,8 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < shadows.Count; i++)
         {
             GroundShadow shadow = shadows[i];
-            if (!shadow.IsVisible)
+            // The disc is a flat cylinder of the shadow's size.
+            if (!shadow.IsVisible || !_view.Sees(shadow.Point, shadow.Size * 0.5f + 0.05f))
                 continue;
             var model = Handedness.ModelMatrix(shadow.Point.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(shadow.Size, 1f, shadow.Size));
             _shader.Draw(_shadowDisc, model, new RlColor((byte)0, (byte)0, (byte)0, (byte)(shadow.Alpha * 255)));
@@ -43,6 +44,8 @@ public sealed partial class SceneRenderer
             ref readonly Particle p = ref live[i];
             // Puffs shrink away as they age instead of vanishing at once.
             float size = p.Size * (1f - 0.85f * p.NormalizedAge);
+            if (!_view.Sees(p.Position, size * 0.5f))
+                continue;
             var model = Handedness.ModelMatrix(p.Position.ToNumerics(), System.Numerics.Quaternion.Identity, new RlVector3(size, size, size));
             _shader.Draw(_particleMesh, model, ToRaylib(p.Color));
             DrawCalls++;

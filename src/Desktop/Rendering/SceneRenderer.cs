@@ -13,18 +13,21 @@ namespace Morphosaur.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    private static readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> FarToNear =
-        static (a, b) => b.Distance.CompareTo(a.Distance);
+    // Ties keep the scene's order (the index), so what is culled never reorders the rest.
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, int Index)> FarToNear =
+        static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Index.CompareTo(b.Index);
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
-    private static readonly Comparison<(MeshRenderer Renderer, float Distance, float Alpha)> ByOrderNearToFar =
-        static (a, b) => a.Renderer.DrawOrder != b.Renderer.DrawOrder ? a.Renderer.DrawOrder.CompareTo(b.Renderer.DrawOrder) : a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, int Index)> ByOrderNearToFar =
+        static (a, b) => a.Renderer.DrawOrder != b.Renderer.DrawOrder ? a.Renderer.DrawOrder.CompareTo(b.Renderer.DrawOrder)
+            : a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Index.CompareTo(b.Index);
 
-    private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _transparent = new(64);
-    private readonly List<(MeshRenderer Renderer, float Distance, float Alpha)> _opaque = new(256);
+    private readonly List<(MeshRenderer Renderer, float Distance, int Index)> _transparent = new(64);
+    private readonly List<(MeshRenderer Renderer, float Distance, int Index)> _opaque = new(256);
     private readonly Raylib_cs.Mesh _shadowDisc;
     private readonly Raylib_cs.Mesh _particleMesh;
+    private ViewFrustum _view;
 
     public SceneRenderer()
     {
@@ -88,28 +91,31 @@ public sealed partial class SceneRenderer : IDisposable
         _transparent.Clear();
         _opaque.Clear();
         bool watchedHidden = false;
+        _view = camera is null ? default : ViewFrustum.Of(camera, Aspect(), (float)Rlgl.GetCullDistanceNear());
         IReadOnlyList<MeshRenderer> renderers = visuals.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
             if (!r.IsDrawn)
                 continue;
+            bool transparent = r.Transparent || r.Color.A < 0.999f;
+            // Walls stay solid (a faded wall reads as a glitch); the watched racer shows through instead.
+            watchedHidden |= !transparent && r.FadesWhenBlockingView && camera?.FocusPoint is Vector3 focus && Blocks(r, eyePosition, focus);
+            // Whatever lies wholly outside the view is not sent.
+            if (!_view.Sees(r.WorldBounds))
+                continue;
             float distance = Vector3.Distance(r.Transform.Position, eyePosition);
-            if (r.Transparent || r.Color.A < 0.999f)
-                _transparent.Add((r, distance, 1f));
+            if (transparent)
+                _transparent.Add((r, distance, i));
             else
-            {
-                // Walls stay solid (a faded wall reads as a glitch); the watched racer shows through instead.
-                watchedHidden |= r.FadesWhenBlockingView && camera?.FocusPoint is Vector3 focus && Blocks(r, eyePosition, focus);
-                _opaque.Add((r, distance, 1f));
-            }
+                _opaque.Add((r, distance, i));
         }
         // Near first (backdrops after the rest), so what lies behind is mostly rejected by depth before it is
         // shaded; solid things need no blending, which saves a read of every pixel they cover.
         SortSolid(_opaque);
         Rlgl.DisableColorBlend();
         foreach ((MeshRenderer renderer, _, _) in _opaque)
-            DrawRenderer(renderer, 1f);
+            DrawRenderer(renderer);
         Rlgl.EnableColorBlend();
         Passes?.Mark(RenderPass.Opaque);
         DrawCustomVisuals(visuals);
@@ -117,8 +123,8 @@ public sealed partial class SceneRenderer : IDisposable
         DrawShadows(visuals);
         Passes?.Mark(RenderPass.Shadows);
         _transparent.Sort(FarToNear);
-        foreach ((MeshRenderer renderer, _, float alpha) in _transparent)
-            DrawRenderer(renderer, alpha);
+        foreach ((MeshRenderer renderer, _, _) in _transparent)
+            DrawRenderer(renderer);
         Passes?.Mark(RenderPass.Transparent);
         IReadOnlyList<ParticleSystem> particles = visuals.ParticleSystems;
         for (int i = 0; i < particles.Count; i++)
@@ -132,8 +138,15 @@ public sealed partial class SceneRenderer : IDisposable
         Passes?.Mark(RenderPass.Markers);
     }
 
+    /// <summary>Width over height of the picture being drawn, as the 3D projection takes it.</summary>
+    private static float Aspect()
+    {
+        int height = Rlgl.GetFramebufferHeight();
+        return height > 0 ? Rlgl.GetFramebufferWidth() / (float)height : 1f;
+    }
+
     /// <summary>Puts the solid meshes in drawing order: by <see cref="MeshRenderer.DrawOrder"/>, then near to far.</summary>
-    internal static void SortSolid(List<(MeshRenderer Renderer, float Distance, float Alpha)> solid) => solid.Sort(ByOrderNearToFar);
+    internal static void SortSolid(List<(MeshRenderer Renderer, float Distance, int Index)> solid) => solid.Sort(ByOrderNearToFar);
 
     private void SetLight(SceneVisuals visuals, Camera camera, Vector3 eyePosition)
     {
@@ -157,12 +170,11 @@ public sealed partial class SceneRenderer : IDisposable
             camera.FarClip);
     }
 
-    private void DrawRenderer(MeshRenderer renderer, float alpha)
+    private void DrawRenderer(MeshRenderer renderer)
     {
         Transform t = renderer.Transform;
         var model = Handedness.ModelMatrix(t.Position.ToNumerics(), t.Rotation.ToNumerics(), t.LossyScale.ToNumerics());
-        Engine.Color color = renderer.Color;
-        _shader.Draw(_meshes.Get(renderer.Mesh!), model, ToRaylib(color.WithAlpha(color.A * alpha)));
+        _shader.Draw(_meshes.Get(renderer.Mesh!), model, ToRaylib(renderer.Color));
         DrawCalls++;
     }
 

@@ -15,14 +15,14 @@ public sealed class WindStreakDrawer : IVisualDrawer
     public Type VisualType => typeof(WindStreaks);
 
     /// <inheritdoc/>
-    public int Draw(Component visual, LitShader shader)
+    public int Draw(Component visual, LitShader shader, in ViewFrustum view)
     {
-        Camera? view = EngineRuntime.Current.Visuals.ViewCamera;
-        return view is null ? 0 : Draw((WindStreaks)visual, view.Transform.Position);
+        Camera? camera = EngineRuntime.Current.Visuals.ViewCamera;
+        return camera is null ? 0 : Draw((WindStreaks)visual, camera.Transform.Position, in view);
     }
 
-    /// <summary>Draws one wind effect seen from <paramref name="eye"/>.</summary>
-    public static int Draw(WindStreaks wind, Vector3 eye)
+    /// <summary>Draws one wind effect seen from <paramref name="eye"/>, leaving out the streaks wholly outside <paramref name="view"/>.</summary>
+    public static int Draw(WindStreaks wind, Vector3 eye, in ViewFrustum view)
     {
         ReadOnlySpan<WindStreaks.Streak> streaks = wind.Streaks;
         if (streaks.Length == 0)
@@ -45,6 +45,8 @@ public sealed class WindStreakDrawer : IVisualDrawer
                 continue;
             Vector3 head = t.TransformPoint(s.Head);
             Vector3 tail = head - along * s.Length;
+            if (!view.Sees((head + tail) * 0.5f, s.Length * 0.5f + halfWidth))
+                continue;
             Vector3 side = Vector3.Cross(along, eye - head);
             float sideLength = side.Magnitude;
             if (sideLength < 1e-5f)

@@ -29,6 +29,32 @@ public sealed class MeshRenderer : Component
     /// <summary>What the renderer checks: a mesh, visible, enabled, on an active object.</summary>
     public bool IsDrawn => Visible && Mesh is not null && IsActiveAndEnabled;
 
+    /// <summary>
+    /// The world box around the mesh as it is drawn: the mesh's own box scaled, turned and moved by the object's
+    /// transform (a little larger than the mesh when turned, never smaller); a point at the object without a mesh.
+    /// </summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            Transform t = Transform;
+            if (Mesh is null)
+                return new Bounds(t.Position, Vector3.Zero);
+            Bounds local = Mesh.Bounds;
+            Vector3 scale = t.LossyScale;
+            Quaternion rotation = t.Rotation;
+            Vector3 half = Vector3.Scale(new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)), local.Extents);
+            Vector3 x = rotation * new Vector3(half.X, 0f, 0f);
+            Vector3 y = rotation * new Vector3(0f, half.Y, 0f);
+            Vector3 z = rotation * new Vector3(0f, 0f, half.Z);
+            var extents = new Vector3(
+                MathF.Abs(x.X) + MathF.Abs(y.X) + MathF.Abs(z.X),
+                MathF.Abs(x.Y) + MathF.Abs(y.Y) + MathF.Abs(z.Y),
+                MathF.Abs(x.Z) + MathF.Abs(y.Z) + MathF.Abs(z.Z));
+            return new Bounds(t.Position + rotation * Vector3.Scale(scale, local.Center), extents * 2f);
+        }
+    }
+
     /// <summary>Sets only the alpha of <see cref="Color"/>.</summary>
     public void SetAlpha(float alpha) => Color = Color.WithAlpha(alpha);
 

@@ -37,7 +37,7 @@ public class VisualDrawersTests
 
         public Type VisualType => type;
 
-        public int Draw(Component visual, LitShader shader) => 0;
+        public int Draw(Component visual, LitShader shader, in ViewFrustum view) => 0;
 
         public void Dispose() => Disposed++;
     }

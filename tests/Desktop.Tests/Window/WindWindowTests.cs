@@ -34,7 +34,8 @@ public class WindWindowTests
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 Raylib.BeginMode3D(camera);
-                Assert.Equal(1, WindStreakDrawer.Draw(streaks, eye));
+                var view = new ViewFrustum(eye, Engine.Quaternion.Identity, 60f, TestWindow.Width / (float)TestWindow.Height, 0.01f, 1000f);
+                Assert.Equal(1, WindStreakDrawer.Draw(streaks, eye, in view));
                 Raylib.EndMode3D();
                 string path = TestWindow.ScreenshotPath("wind");
                 Assert.True(Screenshot.Save(path));

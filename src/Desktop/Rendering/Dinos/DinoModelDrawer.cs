@@ -33,7 +33,7 @@ public sealed class DinoModelDrawer
     /// </summary>
     public int Draw(LitShader shader, in DinoLook look, Color tint, float rim = 0f, Color? saddle = null)
     {
-        DinoPose.Evaluate(look.Type, look.State, look.StateTime, look.BabyWeight, _pose);
+        Pose(in look);
         for (int part = 0; part < DinoPose.PartCount; part++)
         {
             _slots[part] = look.World * ToRaylib(_pose[part]);
@@ -69,7 +69,10 @@ public sealed class DinoModelDrawer
         return 3;
     }
 
-    /// <summary>The game-space world point just above the head, as the last <see cref="Draw(LitShader, in DinoLook, Color, float, Color?)"/> posed it.</summary>
+    /// <summary>Poses the dinosaur as <paramref name="look"/> describes it without drawing it, for <see cref="HeadTop"/>.</summary>
+    public void Pose(in DinoLook look) => DinoPose.Evaluate(look.Type, look.State, look.StateTime, look.BabyWeight, _pose);
+
+    /// <summary>The game-space world point just above the head, as the last <see cref="Draw(LitShader, in DinoLook, Color, float, Color?)"/> or <see cref="Pose"/> posed it.</summary>
     public Vector3 HeadTop(in DinoLook look)
     {
         Engine.Bounds head = _library.HeadBounds(look.Type);

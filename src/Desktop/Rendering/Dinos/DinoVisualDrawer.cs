@@ -13,10 +13,19 @@ public sealed class DinoVisualDrawer : IVisualDrawer
 {
     private const float RacerRim = 0.45f;
 
-    // How far a model reaches from its root, in model units (a long neck or tail, a wing), so the nearest part of it decides how finely it is drawn.
+    // How far a model mostly reaches from its root, in model units (a long neck or tail, a wing), so the nearest part of it decides how finely it is drawn.
     private const float ModelReach = 2f;
+
+    /// <summary>
+    /// How far any part of a model can reach from its root in any pose, in model units (a glider's wing trails
+    /// included): a model this far outside the view is not sent.
+    /// </summary>
+    internal const float ViewReach = 5f;
     private const float DustSeconds = 1.6f;
     private const int DustPuffs = 9;
+
+    // The dust rolls out 2.3 from where the racer fell and rises 1.3, in puffs under a unit across.
+    private const float DustReach = 3.5f;
 
     private readonly DinoModelLibrary _models;
     private readonly bool _ownsModels;
@@ -44,7 +53,7 @@ public sealed class DinoVisualDrawer : IVisualDrawer
 
     public Type VisualType => typeof(DinoModel);
 
-    public int Draw(Component visual, LitShader shader)
+    public int Draw(Component visual, LitShader shader, in ViewFrustum view)
     {
         var model = (DinoModel)visual;
         EngineRuntime runtime = EngineRuntime.Current;
@@ -67,11 +76,18 @@ public sealed class DinoVisualDrawer : IVisualDrawer
         bool watched = runtime.Visuals.ViewCamera?.FocusPoint is Vector3 focus
             && Vector3.Distance(racer.Position + Vector3.Up, focus) < 0.25f;
         Engine.Color accent = _marks.AccentOf(racer, watched);
-        int calls = _drawer.Draw(shader, in look, Raylib_cs.Color.White, RacerRim, SceneRenderer.ToRaylib(accent));
+        int calls = 0;
+        if (view.Sees(t.Position, ViewReach * Size(t)))
+            calls = _drawer.Draw(shader, in look, Raylib_cs.Color.White, RacerRim, SceneRenderer.ToRaylib(accent));
+        else
+        {
+            // Out of view it is only posed: its name label still follows its head, kept at the screen's edge.
+            _drawer.Pose(in look);
+        }
         System.Numerics.Vector3 head = _drawer.HeadTop(in look);
         var headTop = new Vector3(head.X, head.Y, head.Z);
         _marks.Set(racer, headTop, accent, watched);
-        if (model.State == DinoAnimType.Death && model.StateTime < DustSeconds)
+        if (model.State == DinoAnimType.Death && model.StateTime < DustSeconds && view.Sees(t.Position, DustReach))
             calls += DrawDust(shader, t.Position, model.StateTime);
         if (watched)
         {
@@ -88,13 +104,19 @@ public sealed class DinoVisualDrawer : IVisualDrawer
         if (camera is null)
             return float.PositiveInfinity;
         Engine.Transform eye = camera.Transform;
-        Vector3 scale = model.LossyScale;
-        float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        float size = Size(model);
         float depth = Vector3.Dot(model.Position - eye.Position, eye.Forward) - ModelReach * size;
         float halfHeight = MathF.Tan(camera.FieldOfView * 0.5f * (MathF.PI / 180f));
         if (depth <= camera.NearClip || halfHeight <= 0f)
             return float.PositiveInfinity;
         return Raylib.GetRenderHeight() * 0.5f / (depth * halfHeight) * size;
+    }
+
+    /// <summary>The model's largest scale: how many world units a model unit is at most.</summary>
+    private static float Size(Engine.Transform model)
+    {
+        Vector3 scale = model.LossyScale;
+        return MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
     }
 
     /// <summary>A ring of dust puffs rolling out from where a racer falls, rising and shrinking away.</summary>
