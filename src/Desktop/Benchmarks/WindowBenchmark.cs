@@ -31,11 +31,12 @@ public static class WindowBenchmark
         try
         {
             using var bench = new BenchRuntime("window");
-            Measure(output, "empty window", bench, static _ => { });
+            double empty = Measure(output, "empty window", bench, static _ => { });
             Measure(output, "demo scene", bench, DemoScene.Build);
             if (content is not null)
             {
-                Measure(output, "race without the wind", bench, Race(content, wind: false, diagnostics: false), RaceWarmupFrames, breakdown: true);
+                double race = Measure(output, "race without the wind", bench, Race(content, wind: false, diagnostics: false), RaceWarmupFrames, breakdown: true);
+                output.WriteLine($"window: race frame / empty frame: {race / empty:0.0}x ({race:0.00} ms / {empty:0.00} ms; target 3x or less)");
                 Measure(output, "race with the wind", bench, Race(content, wind: true, diagnostics: false), RaceWarmupFrames);
                 Measure(output, "race with the wind and the read-outs", bench, Race(content, wind: true, diagnostics: true), RaceWarmupFrames);
                 // The game's own frames with ads on screen, beside the empty window above.
@@ -55,15 +56,41 @@ public static class WindowBenchmark
         TrackScene.AddSun();
     };
 
-    private static void Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene, int warmupFrames = WarmupFrames, bool breakdown = false)
+    /// <summary>Prints the scene's frame cost and returns its milliseconds per frame.</summary>
+    private static double Measure(TextWriter output, string name, BenchRuntime bench, Action<EngineRuntime> scene, int warmupFrames = WarmupFrames, bool breakdown = false)
     {
-        using EngineRuntime runtime = bench.Start(scene);
-        using var renderer = new GameRenderer();
+        double ms;
+        using (EngineRuntime runtime = bench.Start(scene))
+        using (var renderer = new GameRenderer())
+        {
+            WarmUp(runtime, renderer, warmupFrames);
+            ms = MeasurePlain(output, name, runtime, renderer);
+        }
+        if (!breakdown)
+            return ms;
+        // The same frames again from the start (the run is seeded and steps a fixed time), so the parts add up
+        // to the frames measured above rather than to a later stretch of the race.
+        using (EngineRuntime runtime = bench.Start(scene))
+        using (var renderer = new GameRenderer())
+        {
+            WarmUp(runtime, renderer, warmupFrames);
+            Breakdown(output, name, runtime, renderer);
+        }
+        return ms;
+    }
+
+    private static void WarmUp(EngineRuntime runtime, GameRenderer renderer, int frames)
+    {
         // The figures are steady frames: the pictures a game paints in its first frames are painted here.
         renderer.UI.Sprites.PaintWaiting(int.MaxValue);
-        for (int i = 0; i < warmupFrames; i++)
+        for (int i = 0; i < frames; i++)
             Frame(runtime, renderer);
+    }
+
+    private static double MeasurePlain(TextWriter output, string name, EngineRuntime runtime, GameRenderer renderer)
+    {
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        double busy = ThreadClock.Milliseconds;
         int windFrames = 0;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredFrames; i++)
@@ -75,12 +102,14 @@ public static class WindowBenchmark
         watch.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double ms = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
-        output.WriteLine($"window: {name}: {1000.0 / ms:0} frames per second, {ms:0.00} ms per frame, {renderer.Scene.DrawCalls} draw calls, {(double)bytes / MeasuredFrames:0} bytes allocated per frame{(windFrames > 0 ? $", wind shown in {windFrames} frames" : "")}");
-        if (breakdown)
-            Breakdown(output, name, runtime, renderer);
+        // The main thread's own time: what is left of a frame is waiting for the rasteriser and the display.
+        busy = (ThreadClock.Milliseconds - busy) / MeasuredFrames;
+        string main = double.IsNaN(busy) ? "" : $" (main thread busy {busy:0.00} ms)";
+        output.WriteLine($"window: {name}: {1000.0 / ms:0} frames per second, {ms:0.00} ms per frame{main}, {renderer.Scene.DrawCalls} draw calls, {(double)bytes / MeasuredFrames:0} bytes allocated per frame{(windFrames > 0 ? $", wind shown in {windFrames} frames" : "")}");
+        return ms;
     }
 
-    /// <summary>The same frames again, each part waited for on the GPU and timed: where a frame's time goes.</summary>
+    /// <summary>The measured frames again, each part waited for on the GPU and timed: where a frame's time goes.</summary>
     private static void Breakdown(TextWriter output, string name, EngineRuntime runtime, GameRenderer renderer)
     {
         var passes = new FramePasses(renderer.Scene.Shader);

@@ -54,10 +54,10 @@ public sealed partial class SceneRenderer : IDisposable
         Camera? camera = runtime.Visuals.ViewCamera;
         if (camera is null)
         {
-            Raylib.ClearBackground(new RlColor(20, 24, 32, 255));
+            WindowClear.To(new RlColor(20, 24, 32, 255));
             return false;
         }
-        Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        WindowClear.To(ToRaylib(camera.ClearColor));
         // From now on the ground shadows are worked out after each frame.
         runtime.Visuals.ShadowsDrawn = true;
         Transform eye = camera.Transform;
@@ -78,7 +78,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Skip(EngineRuntime runtime)
     {
         DrawCalls = 0;
-        Raylib.ClearBackground(new RlColor(20, 24, 32, 255));
+        WindowClear.To(new RlColor(20, 24, 32, 255));
         runtime.Visuals.ShadowsDrawn = true;
     }
 
