@@ -126,9 +126,12 @@ public sealed class HostCore
                 Debugger.Enabled = _launch.Options.Verbose;
                 loop.Attach(runtime, Clips.Value);
                 StartupStages.Mark("renderer and sound attached");
-                // The first frame builds the scene on the memory the rehearsal gives back, which headless takes a
-                // few milliseconds more after the runtime above is made (in the window it is long done).
-                rehearsal.Reclaimed.Wait();
+                // Headless, the first frame builds the scene on the memory the rehearsal gives back, a few
+                // milliseconds after the runtime above is made. The window does not wait for it: there it is
+                // mostly long done, and when a busy machine makes it late, closing the rehearsal's save would
+                // hold up the first frame for longer than the fresh pages cost.
+                if (loop.Headless)
+                    rehearsal.Reclaimed.Wait();
                 StartupStages.Mark("waited for the rehearsal's memory");
                 exit = Loop(loop, scene, runtime);
             }
