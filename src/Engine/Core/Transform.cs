@@ -148,6 +148,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        GameObject.Runtime.HierarchyChanged();
         if (wasRoot != (parent is null))
             GameObject.Runtime.OnRootChanged(GameObject, isRoot: parent is null);
 
