@@ -19,6 +19,12 @@ public class Transform : Component
     /// <summary>Grows whenever the world pose changes, so physics knows to pick up edits made by code.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>Grows whenever this transform's own local position, rotation, scale or parent changes (not its parents').</summary>
+    internal int LocalVersion { get; private set; }
+
+    /// <summary>Grows whenever this transform's own local scale or parent changes.</summary>
+    internal int ScaleVersion { get; private set; }
+
     /// <summary>Colliders of this object in the physics scene; while there are any, pose changes are reported to it.</summary>
     internal int CollidersInPhysics { get; set; }
 
@@ -54,6 +60,7 @@ public class Transform : Component
         set
         {
             _localPosition = value;
+            LocalVersion++;
             MarkDirty();
         }
     }
@@ -64,6 +71,7 @@ public class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            LocalVersion++;
             MarkDirty();
         }
     }
@@ -74,6 +82,8 @@ public class Transform : Component
         set
         {
             _localScale = value;
+            LocalVersion++;
+            ScaleVersion++;
             MarkDirty();
         }
     }
@@ -162,6 +172,8 @@ public class Transform : Component
         else
             _localPosition = LocalPositionKeptFrom(oldParent);
         OnParentChanged(oldParent);
+        LocalVersion++;
+        ScaleVersion++;
         MarkDirty();
         GameObject.RefreshActiveInHierarchy();
     }
@@ -279,6 +291,8 @@ public class Transform : Component
         }
         old._children.Clear();
         CollidersInPhysics = old.CollidersInPhysics;
+        LocalVersion = old.LocalVersion + 1;
+        ScaleVersion = old.ScaleVersion + 1;
         MarkDirty();
     }
 
