@@ -114,6 +114,19 @@ public class Transform : Component
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
+    /// <summary>
+    /// Sets the world position and rotation together, exactly as setting <see cref="Position"/> and then
+    /// <see cref="Rotation"/> would, with one notice of the change instead of two (physics writes every moving
+    /// body back this way after each step).
+    /// </summary>
+    internal void SetWorldPose(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = _parent is null ? position : _parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(_parent is null ? rotation : Quaternion.Inverse(_parent.Rotation) * rotation);
+        LocalVersion++;
+        MarkDirty();
+    }
+
     public Vector3 EulerAngles
     {
         get => Rotation.EulerAngles;
