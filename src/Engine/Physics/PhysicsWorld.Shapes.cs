@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Hands transform edits made by code since the last step to the simulation.</summary>
     private void SyncFromTransforms()
     {
-        MakeRoomOnce();
+        MakeRoom();
         if (_attachmentsDirty)
         {
             _attachmentsDirty = false;
