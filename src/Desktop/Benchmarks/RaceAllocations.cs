@@ -45,8 +45,6 @@ internal sealed class RaceAllocations
     /// <summary>Counts the bytes of the frame just run against what happened in it.</summary>
     public void Count(long bytes)
     {
-        if (_racers.Length == 0)
-            Watch();
         bool switching = false;
         for (int i = 0; i < _racers.Length; i++)
             switching |= SwitchStepped(i);
@@ -130,7 +128,8 @@ internal sealed class RaceAllocations
         return stepped;
     }
 
-    private void Watch()
+    /// <summary>Finds the racers and obstacles to watch; called before the first frame is weighed, so its lists are not.</summary>
+    public void Watch()
     {
         _racers = EngineObject.FindObjectsOfType<MainController>().ToArray();
         _forms = new DinoController?[_racers.Length];

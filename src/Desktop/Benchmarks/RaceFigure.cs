@@ -28,6 +28,7 @@ internal sealed record RaceFigure(string Summary, double Speed, double Microseco
             run.Step();
 
         var allocations = new RaceAllocations();
+        allocations.Watch();
         double startGame = runtime.Clock.GameTime;
         long startFrame = runtime.Clock.FrameCount;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -27,11 +27,8 @@ internal static class FirstFrameRehearsal
     /// <summary>True the first time it is asked in a process, false after: only the first run rehearses.</summary>
     public static bool Claim() => Interlocked.Exchange(ref _claimed, 1) == 0;
 
-    /// <summary>
-    /// Starts the rehearsal of <paramref name="scene"/>: <c>Stepped</c> ends once it has stopped stepping frames
-    /// (the main thread can go on then), <c>Done</c> once its runtime is closed and its scratch files are gone.
-    /// </summary>
-    public static (Task Stepped, Task Done) Start(HostScene scene, HostOptions options, CancellationToken stop) =>
+    /// <summary>Starts the rehearsal of <paramref name="scene"/> in a scratch folder of its own.</summary>
+    public static RehearsalProgress Start(HostScene scene, HostOptions options, CancellationToken stop) =>
         Start(scene, options, Path.Combine(Path.GetTempPath(), $"morphosaur-rehearsal-{Environment.ProcessId}-{Guid.NewGuid():N}"), stop);
 
     /// <summary>
@@ -40,16 +37,22 @@ internal static class FirstFrameRehearsal
     /// always stepped; the next ones until <paramref name="stop"/> is cancelled (a token that cannot be
     /// cancelled steps those first frames only).
     /// </summary>
-    internal static (Task Stepped, Task Done) Start(HostScene scene, HostOptions options, string folder, CancellationToken stop = default)
+    internal static RehearsalProgress Start(HostScene scene, HostOptions options, string folder, CancellationToken stop = default)
     {
         var stepped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var reclaimed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         // A thread of its own: the rehearsal's runtime is the current one on the thread that made it, and a
         // thread-pool thread would keep it after the rehearsal.
         var thread = new Thread(() =>
         {
+            double began = StartupStages.Now;
             Run(scene, options, folder, stop, stepped);
             stepped.TrySetResult();
+            Reclaim();
+            reclaimed.SetResult();
+            Remove(folder);
+            StartupStages.Mark("rehearsal's scratch files removed", began);
             done.SetResult();
         })
         {
@@ -57,7 +60,7 @@ internal static class FirstFrameRehearsal
             Name = "First frame rehearsal",
         };
         thread.Start();
-        return (stepped.Task, done.Task);
+        return new RehearsalProgress(stepped.Task, reclaimed.Task, done.Task);
     }
 
     private static void Run(HostScene scene, HostOptions options, string folder, CancellationToken stop, TaskCompletionSource stepped)
@@ -95,11 +98,21 @@ internal static class FirstFrameRehearsal
         {
             // Only a head start: the real run meets any fault itself and says so.
         }
-        finally
-        {
-            Remove(folder);
-            StartupStages.Mark("rehearsal closed", began);
-        }
+        StartupStages.Mark("rehearsal closed", began);
+    }
+
+    /// <summary>
+    /// Once the rehearsal's runtime is closed, all it made is garbage. Collected now, that memory, already mapped,
+    /// goes to the real run, whose first frame would otherwise spend a good part of its time in the kernel mapping
+    /// fresh pages for the scene it builds (a headless race's first two frames took 5 to 10 ms less, for a pause
+    /// of 1 to 2 ms). The young generations are enough: that is where the rehearsal's scene lives. In the window
+    /// this happens while the main thread is still opening the window.
+    /// </summary>
+    private static void Reclaim()
+    {
+        double began = StartupStages.Now;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        StartupStages.Mark("rehearsal's memory reclaimed", began);
     }
 
     private static void Remove(string folder)

@@ -25,6 +25,12 @@ public sealed class HostCore
     // Synthesised once per process: the clips never change, and the music takes a moment to make.
     private static readonly Lazy<ClipLibrary> Clips = new(static () => new ClipLibrary());
 
+    // The start-up trace splits a run's frames at this one: the frames just after start-up meet code for the
+    // first time, the later ones show the pace the run settles into.
+    private const int TracedEarlyFrames = 100;
+    private static readonly string EarlyFramesStage = $"frames 3 to {TracedEarlyFrames}";
+    private static readonly string LaterFramesStage = $"frames after the {TracedEarlyFrames}th";
+
     private readonly Launch _launch;
 
     public HostCore(Launch launch) => _launch = launch;
@@ -83,25 +89,25 @@ public sealed class HostCore
             // the window's opening uses.
             Task prepared = PrepareMeanwhile();
             using var stopRehearsal = new CancellationTokenSource();
-            (Task stepped, Task rehearsed) = scene.RehearseFirstFrame && FirstFrameRehearsal.Claim()
+            RehearsalProgress rehearsal = scene.RehearseFirstFrame && FirstFrameRehearsal.Claim()
                 ? FirstFrameRehearsal.Start(scene, _launch.Options, loop.Headless ? stopRehearsal.Token : CancellationToken.None)
-                : (Task.CompletedTask, Task.CompletedTask);
+                : RehearsalProgress.None;
             StartupStages.Mark("work begun before the window");
             try
             {
-                return RunWhenReady(loop, scene, prepared, stopRehearsal, stepped);
+                return RunWhenReady(loop, scene, prepared, stopRehearsal, rehearsal);
             }
             finally
             {
                 // The rehearsal closes its runtime and removes its scratch files while the run goes on; the
                 // process waits for that before it ends, so nothing is left behind.
                 stopRehearsal.Cancel();
-                rehearsed.Wait();
+                rehearsal.Done.Wait();
             }
         }
     }
 
-    private int RunWhenReady(IHostLoop loop, HostScene scene, Task prepared, CancellationTokenSource stopRehearsal, Task stepped)
+    private int RunWhenReady(IHostLoop loop, HostScene scene, Task prepared, CancellationTokenSource stopRehearsal, RehearsalProgress rehearsal)
     {
         {
             if (!loop.Open(_launch.Errors))
@@ -110,7 +116,7 @@ public sealed class HostCore
             prepared.Wait();
             StartupStages.Mark("waited for the work begun before the window");
             stopRehearsal.Cancel();
-            stepped.Wait();
+            rehearsal.Stepped.Wait();
             StartupStages.Mark("waited for the rehearsal");
             int exit;
             using (EngineRuntime runtime = Start(scene.Build, loop.Platform))
@@ -120,6 +126,13 @@ public sealed class HostCore
                 Debugger.Enabled = _launch.Options.Verbose;
                 loop.Attach(runtime, Clips.Value);
                 StartupStages.Mark("renderer and sound attached");
+                // Headless, the first frame builds the scene on the memory the rehearsal gives back, a few
+                // milliseconds after the runtime above is made. The window does not wait for it: there it is
+                // mostly long done, and when a busy machine makes it late, closing the rehearsal's save would
+                // hold up the first frame for longer than the fresh pages cost.
+                if (loop.Headless)
+                    rehearsal.Reclaimed.Wait();
+                StartupStages.Mark("waited for the rehearsal's memory");
                 exit = Loop(loop, scene, runtime);
             }
             StartupStages.Mark("runtime and save closed");
@@ -171,11 +184,13 @@ public sealed class HostCore
                     StartupStages.Mark("first frame drawn");
                 else if (frames == 2)
                     StartupStages.Mark("second frame run and drawn");
+                else if (frames == TracedEarlyFrames)
+                    StartupStages.Mark(EarlyFramesStage);
                 if (last)
                     break;
             }
             wall.Stop();
-            StartupStages.Mark("frames after the first");
+            StartupStages.Mark(frames > TracedEarlyFrames ? LaterFramesStage : "frames after the first");
             if (options.ReportPath is not null || race is not null || races is not null)
                 report = Report = RunReport.Capture(runtime, wall.Elapsed.TotalSeconds, scene.AddToReport);
         }

@@ -19,7 +19,10 @@ public abstract partial class Component : EngineObject
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool IsLive { get; set; }
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    // Read on almost every engine call a component makes: the rare failure is kept out of line so the read inlines.
+    public GameObject GameObject => _gameObject ?? NotAttached();
+
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     public Transform Transform => GameObject.Transform;
 

@@ -83,6 +83,7 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         _components.Add(component);
+        Runtime.HierarchyChanged();
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -95,6 +96,7 @@ public sealed class GameObject : EngineObject
         _components[0] = replacement;
         Transform = replacement;
         old.IsDestroyed = true;
+        Runtime.HierarchyChanged();
     }
 
     public T? GetComponent<T>() where T : class

@@ -19,6 +19,12 @@ public class Transform : Component
     /// <summary>Grows whenever the world pose changes, so physics knows to pick up edits made by code.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>Grows whenever this transform's own local position, rotation, scale or parent changes (not its parents').</summary>
+    internal int LocalVersion { get; private set; }
+
+    /// <summary>Grows whenever this transform's own local scale or parent changes.</summary>
+    internal int ScaleVersion { get; private set; }
+
     /// <summary>Colliders of this object in the physics scene; while there are any, pose changes are reported to it.</summary>
     internal int CollidersInPhysics { get; set; }
 
@@ -54,6 +60,7 @@ public class Transform : Component
         set
         {
             _localPosition = value;
+            LocalVersion++;
             MarkDirty();
         }
     }
@@ -64,6 +71,7 @@ public class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            LocalVersion++;
             MarkDirty();
         }
     }
@@ -74,6 +82,8 @@ public class Transform : Component
         set
         {
             _localScale = value;
+            LocalVersion++;
+            ScaleVersion++;
             MarkDirty();
         }
     }
@@ -102,6 +112,19 @@ public class Transform : Component
             return _rotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    /// <summary>
+    /// Sets the world position and rotation together, exactly as setting <see cref="Position"/> and then
+    /// <see cref="Rotation"/> would, with one notice of the change instead of two (physics writes every moving
+    /// body back this way after each step).
+    /// </summary>
+    internal void SetWorldPose(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = _parent is null ? position : _parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(_parent is null ? rotation : Quaternion.Inverse(_parent.Rotation) * rotation);
+        LocalVersion++;
+        MarkDirty();
     }
 
     public Vector3 EulerAngles
@@ -148,6 +171,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        GameObject.Runtime.HierarchyChanged();
         if (wasRoot != (parent is null))
             GameObject.Runtime.OnRootChanged(GameObject, isRoot: parent is null);
 
@@ -161,6 +185,8 @@ public class Transform : Component
         else
             _localPosition = LocalPositionKeptFrom(oldParent);
         OnParentChanged(oldParent);
+        LocalVersion++;
+        ScaleVersion++;
         MarkDirty();
         GameObject.RefreshActiveInHierarchy();
     }
@@ -278,6 +304,8 @@ public class Transform : Component
         }
         old._children.Clear();
         CollidersInPhysics = old.CollidersInPhysics;
+        LocalVersion = old.LocalVersion + 1;
+        ScaleVersion = old.ScaleVersion + 1;
         MarkDirty();
     }
 

@@ -54,6 +54,12 @@ public abstract class Collider : Component
 
     internal int SeenPoseVersion { get; set; } = -1;
 
+    /// <summary>For a collider on a body: the versions its shape was last measured from (see the physics scene's check).</summary>
+    internal long ShapeInputs { get; set; }
+
+    /// <summary>The scene's hierarchy version when <see cref="ShapeInputs"/> was taken; -1 when not taken.</summary>
+    internal int ShapeInputsHierarchy { get; set; } = -1;
+
     /// <summary>Set when the box, its centre or its kind changed; the physics scene rebuilds the shape at the next step.</summary>
     internal bool ShapeDirty
     {

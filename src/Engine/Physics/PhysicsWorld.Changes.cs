@@ -76,7 +76,9 @@ public sealed partial class PhysicsWorld
                 changed[k + 1] = changed[k];
                 k--;
             }
-            changed[k + 1] = c;
+            // Mostly they come in order already: a collider in its place is not written again.
+            if (k + 1 != i)
+                changed[k + 1] = c;
         }
         return changed;
     }

@@ -113,8 +113,7 @@ public sealed partial class PhysicsWorld
             if (!body.IsActive)
                 continue;
             Transform t = rb.Transform;
-            t.Position = body.Position.ToEngine();
-            t.Rotation = body.Orientation.ToEngine();
+            t.SetWorldPose(body.Position.ToEngine(), body.Orientation.ToEngine());
             rb.SeenPoseVersion = t.PoseVersion;
             for (int k = 0; k < rb.Colliders.Count; k++)
             {

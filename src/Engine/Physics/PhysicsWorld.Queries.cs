@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -60,6 +59,7 @@ public sealed partial class PhysicsWorld
         DynamicTree tree = _world.DynamicTree;
         if (tree.Root == DynamicTree.NullNode)
             return false;
+        var ray = new RaySlabs(origin, direction);
         ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
         int[] stack = _rayStack;
         int top = 0;
@@ -83,8 +83,8 @@ public sealed partial class PhysicsWorld
 
             ref readonly DynamicTree.Node left = ref nodes[node.Left];
             ref readonly DynamicTree.Node right = ref nodes[node.Right];
-            bool intoLeft = Enters(left.ExpandedBox, origin, direction, out float enterLeft) && !(enterLeft > hitLambda);
-            bool intoRight = Enters(right.ExpandedBox, origin, direction, out float enterRight) && !(enterRight > hitLambda);
+            bool intoLeft = ray.Enters(left.ExpandedBox, out float enterLeft) && !(enterLeft > hitLambda);
+            bool intoRight = ray.Enters(right.ExpandedBox, out float enterRight) && !(enterRight > hitLambda);
             if (top + 2 > stack.Length)
             {
                 Array.Resize(ref _rayStack, stack.Length * 2);
@@ -111,39 +111,6 @@ public sealed partial class PhysicsWorld
                 stack[top++] = node.Right;
         }
         return hitShape is not null;
-    }
-
-    /// <summary>
-    /// Where the ray enters the box, as the library's box test computes it (the same divisions, the same
-    /// comparisons, so the same distances to the last bit), in one place the compiler can inline.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Enters(in TreeBox box, in JVector origin, in JVector direction, out float enter)
-    {
-        enter = 0f;
-        float exit = float.MaxValue;
-        return Slab(origin.X, direction.X, box.Min.X, box.Max.X, ref enter, ref exit)
-            && Slab(origin.Y, direction.Y, box.Min.Y, box.Max.Y, ref enter, ref exit)
-            && Slab(origin.Z, direction.Z, box.Min.Z, box.Max.Z, ref enter, ref exit);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Slab(float start, float dir, float min, float max, ref float enter, ref float exit)
-    {
-        // Along an axis the ray hardly moves on, it is inside the slab or never.
-        if (dir * dir < 1e-24f)
-            return start >= min && start <= max;
-        float near = (min - start) / dir;
-        float far = (max - start) / dir;
-        if (near > far)
-            (near, far) = (far, near);
-        if (near > exit || far < enter)
-            return false;
-        if (near > enter)
-            enter = near;
-        if (far < exit)
-            exit = far;
-        return true;
     }
 
     private bool AcceptRayCandidate(ColliderShape shape)

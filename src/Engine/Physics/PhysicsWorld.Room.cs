@@ -12,7 +12,8 @@ public sealed partial class PhysicsWorld
     internal const int PooledContacts = 256;
     internal const int PooledIslands = 64;
     internal const int IslandRoom = 64;
-    private const int PooledIslandRoom = 16;
+    private const int TreeNodeRoom = 1024;
+    private const int MaxBodiesToCome = 256;
     internal const int BodyContactRoom = 16;
     private const int BodyRoom = 64;
     private const int ColliderRoom = 128;
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld
     private static readonly FieldInfo?[] StepBags = Fields(typeof(World), "deferredArbiters", "brokenArbiters");
 
     private static readonly FieldInfo? MovedProxiesField = typeof(DynamicTree).GetField("movedProxies", Inside);
+    private static readonly FieldInfo? FreeNodesField = typeof(DynamicTree).GetField("freeNodes", Inside);
 
     // The accessors below name fields of the library's bodies and islands; they are used only when those exist.
     private static readonly bool SetsFound =
@@ -46,11 +48,19 @@ public sealed partial class PhysicsWorld
 
     private bool _roomMade;
 
+    // Sets and lists made with the track for the bodies that join during the race (a break's pieces): the
+    // library gives a new body an empty contact set and connection list that grow as it lands and piles up.
+    private readonly Stack<HashSet<Arbiter>> _spareContacts = new();
+    private readonly Stack<List<RigidBody>> _spareConnections = new();
+
     /// <summary>Whether the first step fills the pools; off, the library grows them as pairs meet (for comparison).</summary>
     internal bool MakesRoom { get; set; } = true;
 
     /// <summary>Whether the library's contact and island pools were filled before the race (false if its insides changed).</summary>
     internal bool ContactRoomMade { get; private set; }
+
+    /// <summary>Contact sets and connection lists still waiting for bodies that join during the race.</summary>
+    internal int SpareBodyRooms => _spareContacts.Count;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
@@ -62,13 +72,25 @@ public sealed partial class PhysicsWorld
     private static extern ref HashSet<RigidBody> BodiesOf(Island island);
 
     /// <summary>
-    /// Fills the library's pools once the scene is built (on the first step), when the track's own bodies have
-    /// taken their islands, so what is pooled is left for what comes during the race.
+    /// Before each step: on the first one after a scene is built, when the track's own bodies have taken their
+    /// islands, fills the library's pools and sizes its lists for what comes during the race; on every step,
+    /// hands the bodies that joined since the last one their contact set and connection list from those made
+    /// then. Sizes only: every set keeps its members in the order they came, so the race plays as without.
     /// </summary>
-    private void MakeRoomOnce()
+    private void MakeRoom()
     {
-        if (_roomMade || !MakesRoom || !SetsFound)
+        if (!MakesRoom || !SetsFound)
             return;
+        if (!_roomMade)
+            MakeRoomForTheScene();
+        GiveRoomToNewBodies();
+    }
+
+    /// <summary>The next scene's track makes room for itself at its first step (the pools keep what they hold).</summary>
+    public override void OnSceneUnloaded() => _roomMade = false;
+
+    private void MakeRoomForTheScene()
+    {
         _roomMade = true;
         _bodies.EnsureCapacity(_bodies.Count + BodyRoom);
         _colliders.EnsureCapacity(_colliders.Count + ColliderRoom);
@@ -79,8 +101,7 @@ public sealed partial class PhysicsWorld
         ContactRoomMade = made;
         for (int i = 0; i < _bodies.Count; i++)
         {
-            // The racers and their islands were made with the scene, before the pool was filled. Bodies that come
-            // later (a break's pieces) take pooled islands and grow their few contacts as the library does.
+            // The racers and their islands were made with the scene, before the pool was filled.
             if (_bodies[i].Body is RigidBody body)
             {
                 ContactsOf(body).EnsureCapacity(BodyContactRoom);
@@ -91,7 +112,48 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             if (_colliders[i].StaticBody is RigidBody ground)
+            {
                 ContactsOf(ground).EnsureCapacity(BodyContactRoom);
+                // An obstacle's island goes back to the pool when it breaks, and its pieces' heap may take it next.
+                BodiesOf(ground.Island).EnsureCapacity(IslandRoom);
+            }
+        }
+        int toCome = Math.Min(BodiesToCome(), MaxBodiesToCome);
+        while (_spareContacts.Count < toCome)
+        {
+            _spareContacts.Push(new HashSet<Arbiter>(BodyContactRoom));
+            _spareConnections.Push(new List<RigidBody>(BodyContactRoom));
+        }
+    }
+
+    // Bodies the scene holds that are not in the simulation yet: those of the pieces waiting for their break.
+    private int BodiesToCome()
+    {
+        int count = 0;
+        foreach (Rigidbody rb in _runtime.FindComponents<Rigidbody>(includeInactive: true))
+        {
+            if (rb.Body is null)
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// A body the library made since the last step still has its own empty set and list (a list of no room at
+    /// all); it takes a pair made with the track. Its first contacts come in the step that follows.
+    /// </summary>
+    private void GiveRoomToNewBodies()
+    {
+        for (int i = 0; i < _bodies.Count && _spareContacts.Count > 0; i++)
+        {
+            if (_bodies[i].Body is not RigidBody body)
+                continue;
+            ref List<RigidBody> connections = ref ConnectionsOf(body);
+            ref HashSet<Arbiter> contacts = ref ContactsOf(body);
+            if (connections.Capacity != 0 || connections.Count != 0 || contacts.Count != 0)
+                continue;
+            connections = _spareConnections.Pop();
+            contacts = _spareContacts.Pop();
         }
     }
 
@@ -106,10 +168,14 @@ public sealed partial class PhysicsWorld
         while (arbiters.Count < PooledContacts)
             arbiters.Push(new Arbiter());
         islands.EnsureCapacity(PooledIslands * 2);
+        // Islands the scene's build gave back (a body made and replaced) are small; they are handed out first.
+        // A pooled island may become a heap's: the pieces of a break landing on the pieces of the one before.
+        foreach (Island kept in islands)
+            BodiesOf(kept).EnsureCapacity(IslandRoom);
         while (islands.Count < PooledIslands)
         {
             var island = new Island();
-            BodiesOf(island).EnsureCapacity(PooledIslandRoom);
+            BodiesOf(island).EnsureCapacity(IslandRoom);
             islands.Push(island);
         }
         // Pairs spread over the shards by their hash; room for twice the even share covers an uneven spread.
@@ -136,6 +202,11 @@ public sealed partial class PhysicsWorld
         foreach (FieldInfo? field in StepBags)
             all &= GrowBag(field?.GetValue(_world));
         all &= GrowBag(MovedProxiesField?.GetValue(_world.DynamicTree));
+        // The tree keeps the nodes that pieces leave behind for the next ones; it has room for this many nodes.
+        if (FreeNodesField?.GetValue(_world.DynamicTree) is Stack<int> freeNodes)
+            freeNodes.EnsureCapacity(TreeNodeRoom);
+        else
+            all = false;
         return all;
     }
 

@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Hands transform edits made by code since the last step to the simulation.</summary>
     private void SyncFromTransforms()
     {
-        MakeRoomOnce();
+        MakeRoom();
         if (_attachmentsDirty)
         {
             _attachmentsDirty = false;
@@ -37,7 +37,15 @@ public sealed partial class PhysicsWorld
             c.ChangeQueued = false;
             if (!c.InPhysics || (c.LeftOut && !c.ShapeDirty))
                 continue;
-            if (c.ShapeDirty || c.Transform.PoseVersion != c.SeenPoseVersion)
+            if (!c.ShapeDirty && c.Transform.PoseVersion == c.SeenPoseVersion)
+                continue;
+            if (!c.ShapeDirty && KeepsItsShapeOnItsBody(c))
+            {
+                // Settled as measuring would have left it, so a later change above it reaches it again.
+                _ = c.Transform.LossyScale;
+                c.SeenPoseVersion = c.Transform.PoseVersion;
+            }
+            else
                 RefreshCollider(c);
         }
         changed.Clear();
@@ -62,7 +70,36 @@ public sealed partial class PhysicsWorld
         {
             BodyPose.Set(host, worldCenter.ToJitter(), worldRotation.ToJitter());
         }
+        NoteShapeInputs(c, rb);
         c.SeenPoseVersion = c.Transform.PoseVersion;
+    }
+
+    // A collider on a body moves with it: moving or turning the body (the racers, every step) changes the world
+    // pose of the collider's transform but not the shape, which is measured from the local poses between the
+    // collider and its body and from the scales of both. Those are summed up as version counters that only grow;
+    // while no object changed parent (which could swap the transforms summed) an unchanged sum means nothing the
+    // shape is measured from changed, and measuring again would find the shape it has.
+    private bool KeepsItsShapeOnItsBody(Collider c) =>
+        c.Attached is Rigidbody rb && rb.Body is not null && c.Shape is not null
+        && c.ShapeInputsHierarchy == _runtime.HierarchyVersion && c.ShapeInputs == ShapeInputsOf(c, rb);
+
+    private void NoteShapeInputs(Collider c, Rigidbody? rb)
+    {
+        c.ShapeInputsHierarchy = rb is null ? -1 : _runtime.HierarchyVersion;
+        c.ShapeInputs = rb is null ? 0 : ShapeInputsOf(c, rb);
+    }
+
+    /// <summary>The local versions from the collider up to its body, then the scale versions from the body up to the root.</summary>
+    private static long ShapeInputsOf(Collider c, Rigidbody rb)
+    {
+        long sum = 0;
+        Transform bodyTransform = rb.Transform;
+        Transform? t = c.Transform;
+        for (; t is not null && !ReferenceEquals(t, bodyTransform); t = t.Parent)
+            sum += t.LocalVersion;
+        for (; t is not null; t = t.Parent)
+            sum += t.ScaleVersion;
+        return sum;
     }
 
     /// <summary>(Re)builds the collider's shape on <paramref name="rb"/>'s body, or on its own static body without one.</summary>
@@ -135,6 +172,7 @@ public sealed partial class PhysicsWorld
         c.ShapeOffset = offset;
         c.ShapeRotation = rotation;
         c.ShapeDirty = false;
+        NoteShapeInputs(c, rb);
         c.SeenPoseVersion = c.Transform.PoseVersion;
     }
 

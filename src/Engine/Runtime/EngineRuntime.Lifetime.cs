@@ -58,6 +58,7 @@ public sealed partial class EngineRuntime
         c.IsDestroyed = true;
         RemoveFromUpdateLists(c);
         c.GameObject.ComponentList.Remove(c);
+        HierarchyChanged();
     }
 
     private void DestroyObject(GameObject go)

@@ -26,6 +26,14 @@ public sealed partial class EngineRuntime
     // Objects built inside a scene build or a template copy wake together once the build is over.
     private List<GameObject>? _batch;
 
+    /// <summary>
+    /// Grows whenever an object's parent changes or a component joins or leaves an object, so a walk over the
+    /// objects above one (the canvas groups above a button) can be kept until the hierarchy changes.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Number of live objects in the scene, survivors included.</summary>
     public int ObjectCount => _objects.Count;
 

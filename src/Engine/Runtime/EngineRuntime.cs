@@ -39,6 +39,9 @@ public sealed partial class EngineRuntime : IDisposable
     public static EngineRuntime Current =>
         _current ?? throw new InvalidOperationException("No engine runtime on this thread: create an EngineRuntime first");
 
+    /// <summary>The runtime of this thread, or null: one read of the thread's slot where a caller would otherwise make two.</summary>
+    internal static EngineRuntime? CurrentOrNull => _current;
+
     /// <summary>True when a runtime exists on this thread.</summary>
     public static bool HasCurrent => _current is not null;
 

@@ -15,9 +15,10 @@ public sealed class RuntimeSlot<T>
     {
         get
         {
-            if (!EngineRuntime.HasCurrent)
+            EngineRuntime? runtime = EngineRuntime.CurrentOrNull;
+            if (runtime is null)
                 return default!;
-            return EngineRuntime.Current.Slots.Get(_index) is Box box ? box.Value : default!;
+            return runtime.Slots.Get(_index) is Box box ? box.Value : default!;
         }
         set
         {

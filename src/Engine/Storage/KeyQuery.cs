@@ -10,18 +10,13 @@ namespace Morphosaur.Engine;
 /// </summary>
 internal sealed class KeyQuery : IDisposable
 {
-    // Keys longer than this many UTF-8 bytes are encoded on the heap; the game's keys are far shorter.
-    private const int StackKeyBytes = 256;
-
     private readonly LocalDatabase _database;
-    private readonly sqlite3 _connection;
-    private sqlite3_stmt? _statement;
+    private readonly RawStatement _statement;
 
     public KeyQuery(LocalDatabase database, sqlite3 connection, string sql)
     {
         _database = database;
-        _connection = connection;
-        _statement = RawStatement.Prepare(connection, sql);
+        _statement = new RawStatement(connection, sql, nameof(KeyQuery));
     }
 
     /// <summary>The first column of the row for <paramref name="key"/> as an integer; false when there is no row or the read failed.</summary>
@@ -56,20 +51,13 @@ internal sealed class KeyQuery : IDisposable
         return text;
     }
 
-    public void Dispose()
-    {
-        _statement?.Dispose();
-        _statement = null;
-    }
+    public void Dispose() => _statement.Dispose();
 
     // Binds the key and steps to the first row; false (statement reset) when there is none or it failed.
     private bool Step(string key, string action, out sqlite3_stmt statement)
     {
-        statement = _statement ?? throw new ObjectDisposedException(nameof(KeyQuery));
-        int length = Encoding.UTF8.GetMaxByteCount(key.Length);
-        Span<byte> bytes = length <= StackKeyBytes ? stackalloc byte[StackKeyBytes] : new byte[length];
-        int used = Encoding.UTF8.GetBytes(key, bytes);
-        int rc = raw.sqlite3_bind_text(statement, 1, bytes[..used]);
+        statement = _statement.Handle;
+        int rc = _statement.BindText(1, key);
         if (rc == raw.SQLITE_OK)
             rc = raw.sqlite3_step(statement);
         if (rc == raw.SQLITE_ROW)
@@ -77,14 +65,13 @@ internal sealed class KeyQuery : IDisposable
             _database.RawAnswered();
             return true;
         }
-        raw.sqlite3_reset(statement);
-        raw.sqlite3_clear_bindings(statement);
+        _statement.Clear();
         if (rc == raw.SQLITE_DONE)
         {
             _database.RawAnswered();
             return false;
         }
-        _database.RawFailed(action, key, raw.sqlite3_errmsg(_connection).utf8_to_string());
+        _database.RawFailed(action, key, _statement.Problem);
         return false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using SQLitePCL;
 
 namespace Morphosaur.Engine;
@@ -16,65 +15,39 @@ internal sealed class KeyWrite : IDisposable
     // What the provider's commands wait for a busy file by default, and how long they sleep between tries.
     private static readonly long BusyLimit = 30 * Stopwatch.Frequency;
     private const int BusyPauseMs = 150;
-    private const int StackKeyBytes = 256;
 
     private readonly LocalDatabase _database;
-    private readonly sqlite3 _connection;
-    private sqlite3_stmt? _statement;
-    private byte[] _value = new byte[256];
+    private readonly RawStatement _statement;
 
     public KeyWrite(LocalDatabase database, sqlite3 connection, string sql)
     {
         _database = database;
-        _connection = connection;
-        _statement = RawStatement.Prepare(connection, sql);
+        _statement = new RawStatement(connection, sql, nameof(KeyWrite));
     }
 
     /// <summary>Writes <paramref name="value"/> as an integer under <paramref name="key"/>; false (logged) when refused.</summary>
     public bool Write(string key, long value, string action)
     {
-        sqlite3_stmt statement = Statement;
-        int rc = BindKey(statement, key);
+        int rc = _statement.BindText(1, key);
         if (rc == raw.SQLITE_OK)
-            rc = raw.sqlite3_bind_int64(statement, 2, value);
-        return Run(statement, rc, key, action);
+            rc = raw.sqlite3_bind_int64(_statement.Handle, 2, value);
+        return Run(rc, key, action);
     }
 
     /// <summary>Writes <paramref name="value"/> as its exact UTF-8 bytes, for SQL that turns them back with <c>CAST(... AS TEXT)</c>.</summary>
     public bool WriteExactText(string key, string value, string action)
     {
-        sqlite3_stmt statement = Statement;
-        int rc = BindKey(statement, key);
+        int rc = _statement.BindText(1, key);
         if (rc == raw.SQLITE_OK)
-        {
-            int most = Encoding.UTF8.GetMaxByteCount(value.Length);
-            if (most > _value.Length)
-                _value = new byte[Math.Max(most, _value.Length * 2)];
-            int used = Encoding.UTF8.GetBytes(value, _value);
-            // SQLite copies the bytes, so the buffer serves the next value at once.
-            rc = raw.sqlite3_bind_blob(statement, 2, _value.AsSpan(0, used));
-        }
-        return Run(statement, rc, key, action);
+            rc = _statement.BindExactText(2, value);
+        return Run(rc, key, action);
     }
 
-    public void Dispose()
-    {
-        _statement?.Dispose();
-        _statement = null;
-    }
+    public void Dispose() => _statement.Dispose();
 
-    private sqlite3_stmt Statement => _statement ?? throw new ObjectDisposedException(nameof(KeyWrite));
-
-    private static int BindKey(sqlite3_stmt statement, string key)
+    private bool Run(int rc, string key, string action)
     {
-        int length = Encoding.UTF8.GetMaxByteCount(key.Length);
-        Span<byte> bytes = length <= StackKeyBytes ? stackalloc byte[StackKeyBytes] : new byte[length];
-        int used = Encoding.UTF8.GetBytes(key, bytes);
-        return raw.sqlite3_bind_text(statement, 1, bytes[..used]);
-    }
-
-    private bool Run(sqlite3_stmt statement, int rc, string key, string action)
-    {
+        sqlite3_stmt statement = _statement.Handle;
         if (rc == raw.SQLITE_OK)
         {
             long started = Stopwatch.GetTimestamp();
@@ -85,10 +58,9 @@ internal sealed class KeyWrite : IDisposable
             }
         }
         // Read before the reset, which may set the connection's message again.
-        string? problem = rc is raw.SQLITE_DONE or raw.SQLITE_ROW ? null : raw.sqlite3_errmsg(_connection).utf8_to_string();
-        raw.sqlite3_reset(statement);
+        string? problem = rc is raw.SQLITE_DONE or raw.SQLITE_ROW ? null : _statement.Problem;
         // Nothing of this write may reach the next one, whatever became of it.
-        raw.sqlite3_clear_bindings(statement);
+        _statement.Clear();
         if (problem is null)
         {
             _database.RawAnswered();

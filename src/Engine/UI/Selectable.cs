@@ -13,6 +13,9 @@ public abstract class Selectable : Component
     private float _fadeElapsed;
     private bool _hasTint;
     private bool _settled;
+    private readonly List<CanvasGroup> _groups = new(2);
+    private readonly List<int> _groupLevels = new(2);
+    private int _groupsVersion = -1;
 
     /// <summary>False shows the disabled tint and ignores taps (taps still stop at it).</summary>
     public bool Interactable { get; set; } = true;
@@ -43,10 +46,17 @@ public abstract class Selectable : Component
     {
         if (!Interactable)
             return false;
-        for (Transform? t = Transform; t is not null; t = t.Parent)
+        List<CanvasGroup> groups = GroupsAbove();
+        int owner = -1;
+        for (int i = 0; i < groups.Count; i++)
         {
-            CanvasGroup? group = GroupOn(t.GameObject);
-            if (group is not null && group.Enabled)
+            // The first group of an object that is not destroyed speaks for that object; a later one on it does not.
+            CanvasGroup group = groups[i];
+            int level = _groupLevels[i];
+            if (level == owner || group.IsDestroyed)
+                continue;
+            owner = level;
+            if (group.Enabled)
             {
                 if (!group.Interactable)
                     return false;
@@ -57,17 +67,32 @@ public abstract class Selectable : Component
         return true;
     }
 
-    // Every selectable asks this of each object above it every frame: a direct test against the sealed group
-    // type is far cheaper than the generic component lookup, and finds the same first live group.
-    private static CanvasGroup? GroupOn(GameObject owner)
+    // Every selectable asks for the groups above it every frame, and the answer only changes when an object above
+    // changes parent or gains or loses a component: the groups found (each with how far up its object is, the
+    // nearest first) are kept until the scene's hierarchy changes. Whether each is destroyed, enabled or
+    // interactable is read fresh every time.
+    private List<CanvasGroup> GroupsAbove()
     {
-        List<Component> components = owner.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        EngineRuntime runtime = GameObject.Runtime;
+        if (_groupsVersion == runtime.HierarchyVersion)
+            return _groups;
+        _groups.Clear();
+        _groupLevels.Clear();
+        int level = 0;
+        for (Transform? t = Transform; t is not null; t = t.Parent, level++)
         {
-            if (components[i] is CanvasGroup group && !group.IsDestroyed)
-                return group;
+            List<Component> components = t.GameObject.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup group)
+                {
+                    _groups.Add(group);
+                    _groupLevels.Add(level);
+                }
+            }
         }
-        return null;
+        _groupsVersion = runtime.HierarchyVersion;
+        return _groups;
     }
 
     /// <summary>Makes this the selected element (deselecting the previous one).</summary>

@@ -56,6 +56,8 @@ public partial class UIManager : Component
     protected override void Awake()
     {
         instance = this;
+        // Made with the scene rather than at the finish line, where the race would pay for it.
+        _proceedToWin = ProceedToWin;
         soundAllowed = Prefs.SoundsToggle;
         hapticsAllowed = Prefs.HapticsToggle;
         List<GameplayPanelHandler> huds = GetComponentsInChildren<GameplayPanelHandler>(includeInactive: true);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Morphosaur.Engine;
 
 public sealed partial class WinPanelHandler
@@ -54,7 +53,7 @@ public sealed partial class WinPanelHandler
         int zone = ZoneAt(angle);
         _multipliedValue = Multiplied(zone, reward);
         if (multipliedText != null)
-            multipliedText.Content = _multipliedTexts[zone] ?? string.Format(CultureInfo.CurrentCulture, "{0}", _multipliedValue);
+            multipliedText.Content = _multipliedTexts[zone] ?? GoldTexts.Of(_multipliedValue);
     }
 
     // Truncated towards zero, in double so that large rewards multiply exactly; held to the gold's range.
@@ -64,6 +63,6 @@ public sealed partial class WinPanelHandler
     private void PrepareMultipliedTexts(int reward)
     {
         for (int i = 0; i < Multipliers.Length; i++)
-            _multipliedTexts[i] = string.Format(CultureInfo.CurrentCulture, "{0}", Multiplied(i, reward));
+            _multipliedTexts[i] = GoldTexts.Of(Multiplied(i, reward));
     }
 }

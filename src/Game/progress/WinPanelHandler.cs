@@ -1,4 +1,3 @@
-using System.Globalization;
 using Morphosaur.Engine;
 using VantrelMonetization.AdsManagement;
 using VantrelMonetization.EventsTracking;
@@ -68,7 +67,7 @@ public sealed partial class WinPanelHandler : Component
         int reward = Reward;
         PrepareMultipliedTexts(reward);
         if (levelRewardText != null)
-            levelRewardText.Content = string.Format(CultureInfo.CurrentCulture, "{0}", reward);
+            levelRewardText.Content = GoldTexts.Of(reward);
         UpdateMultiplier(reward);
         panel?.OpenPanel();
         _currencyCollected = false;

@@ -71,17 +71,47 @@ public sealed class FirstFrameRehearsalTests : IDisposable
         });
         string scratch = Path.Combine(_root, "long");
 
-        (Task stepped, Task done) = FirstFrameRehearsal.Start(scene, new HostOptions { DataDir = Path.Combine(_root, "player") }, scratch, stop.Token);
+        RehearsalProgress rehearsal = FirstFrameRehearsal.Start(scene, new HostOptions { DataDir = Path.Combine(_root, "player") }, scratch, stop.Token);
         await tenth.Task.WaitAsync(Patience);
-        Assert.False(stepped.IsCompleted, "the rehearsal stopped before it was told to");
+        Assert.False(rehearsal.Stepped.IsCompleted, "the rehearsal stopped before it was told to");
         stop.Cancel();
-        await stepped.WaitAsync(Patience);
+        await rehearsal.Stepped.WaitAsync(Patience);
         int atStop = Volatile.Read(ref frames);
-        await done.WaitAsync(Patience);
+        await rehearsal.Done.WaitAsync(Patience);
 
         Assert.InRange(atStop, 10, FirstFrameRehearsal.MaxFrames);
         Assert.Equal(atStop, frames);
         Assert.False(Directory.Exists(scratch), "the rehearsal left its scratch folder behind");
+    }
+
+    [Fact]
+    public async Task Once_a_rehearsal_says_its_memory_is_reclaimed_its_runtime_is_closed_and_nothing_holds_on_to_it()
+    {
+        var runtimes = new List<WeakReference>();
+        bool closedWhenReclaimed = false;
+        var scene = new HostScene
+        {
+            Build = runtime =>
+            {
+                runtimes.Add(new WeakReference(runtime));
+                runtime.Disposing += () => closedWhenReclaimed = true;
+            },
+            RehearseFirstFrame = true,
+        };
+
+        RehearsalProgress rehearsal = FirstFrameRehearsal.Start(scene, new HostOptions { DataDir = Path.Combine(_root, "player") }, Path.Combine(_root, "reclaimed"));
+        await rehearsal.Reclaimed.WaitAsync(Patience);
+        bool closed = Volatile.Read(ref closedWhenReclaimed);
+        // A collection of every generation: whatever the rehearsal's own collection reached, nothing may keep
+        // the runtime alive past this point, or its memory never goes back to the real run.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.True(closed, "the rehearsal said its memory was reclaimed before its runtime was closed");
+        WeakReference built = Assert.Single(runtimes);
+        Assert.False(built.IsAlive, "something still holds the rehearsal's runtime after it closed");
+        await rehearsal.Done.WaitAsync(Patience);
     }
 
     private static HostScene Counting(Action counted) => new()

@@ -129,6 +129,80 @@ public sealed class ChangedColliderTests : PhysicsFixture
         Assert.Equal(3.5f, near.Distance, 3);
     }
 
+    public enum PartChange
+    {
+        Nothing,
+        PartMovedOnTheBody,
+        PartScaled,
+        BodyScaled,
+        MountBetweenMoved,
+        PartMovedToAnotherMount,
+        CarrierAboveTheBodyScaled,
+    }
+
+    [Theory]
+    [InlineData(PartChange.Nothing, 7.5f)]
+    [InlineData(PartChange.PartMovedOnTheBody, 5.5f)]
+    [InlineData(PartChange.PartScaled, 6.5f)]
+    [InlineData(PartChange.BodyScaled, 5f)]
+    [InlineData(PartChange.MountBetweenMoved, 6.5f)]
+    [InlineData(PartChange.PartMovedToAnotherMount, 6.5f)]
+    [InlineData(PartChange.CarrierAboveTheBodyScaled, 5f)]
+    public void A_box_on_a_part_of_a_moving_body_takes_every_change_of_its_place_on_the_body_at_the_next_step(PartChange change, float distance)
+    {
+        // Carrier > Body > Mount > Part, the part's unit box 2 to the side of the body, which drifts on every step,
+        // so the part moves in the world on every step while its place on the body stays the same.
+        var carrier = new GameObject("Carrier");
+        var bodyObject = new GameObject("Body");
+        bodyObject.Transform.SetParent(carrier.Transform, worldPositionStays: false);
+        Rigidbody body = bodyObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var mount = new GameObject("Mount");
+        mount.Transform.SetParent(bodyObject.Transform, worldPositionStays: false);
+        // Set once more than the other mount (placed once): moving the part across leaves the sum of the changes
+        // counted along its way to the body as it was, so the move itself must be noticed.
+        mount.Transform.LocalPosition = Vector3.Zero;
+        mount.Transform.LocalPosition = Vector3.Zero;
+        var otherMount = new GameObject("OtherMount");
+        otherMount.Transform.SetParent(bodyObject.Transform, worldPositionStays: false);
+        otherMount.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var part = new GameObject("Part");
+        part.Transform.SetParent(mount.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        part.AddComponent<BoxCollider>().Size = Vector3.One;
+        Steps(1);
+        body.Velocity = new Vector3(0f, 0f, 1f);
+        Steps(30);
+
+        switch (change)
+        {
+            case PartChange.PartMovedOnTheBody:
+                part.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+                break;
+            case PartChange.PartScaled:
+                part.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+                break;
+            case PartChange.BodyScaled:
+                bodyObject.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+                break;
+            case PartChange.MountBetweenMoved:
+                mount.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+                break;
+            case PartChange.PartMovedToAnotherMount:
+                part.Transform.SetParent(otherMount.Transform, worldPositionStays: false);
+                break;
+            case PartChange.CarrierAboveTheBodyScaled:
+                carrier.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+                break;
+        }
+        Steps(1);
+
+        Vector3 origin = bodyObject.Transform.Position + new Vector3(10f, 0f, 0f);
+        Assert.True(Engine.Physics.Raycast(origin, Vector3.Left, out RaycastHit hit, 20f));
+        Assert.Equal("Part", hit.Collider.Name);
+        Assert.Equal(distance, hit.Distance, 3);
+    }
+
     [Fact]
     public void A_solid_box_made_a_trigger_in_the_scene_reports_the_body_inside_and_made_solid_again_reports_no_newcomer()
     {

@@ -54,21 +54,63 @@ public sealed class RayWalkTests : PhysicsFixture
             int mask = ray % 2 == 0 ? Engine.Physics.AllLayers : 1 << (ray % 3);
             var triggers = (QueryTriggerInteraction)(ray % 3);
 
-            bool ours = Engine.Physics.Raycast(origin, direction, out RaycastHit hit, reach, mask, triggers);
-            bool library = LibraryRaycast(origin, direction, reach, mask, triggers != QueryTriggerInteraction.Ignore,
-                out Collider? expected, out float lambda, out JVector normal);
-
-            Assert.Equal(library, ours);
-            if (!ours)
-                continue;
-            hits++;
-            Assert.Same(expected, hit.Collider);
-            Assert.Equal(BitConverter.SingleToInt32Bits(lambda), BitConverter.SingleToInt32Bits(hit.Distance));
-            Assert.Equal(normal.X, hit.Normal.X);
-            Assert.Equal(normal.Y, hit.Normal.Y);
-            Assert.Equal(normal.Z, hit.Normal.Z);
+            if (SameAsTheLibrary(origin, direction, reach, mask, triggers))
+                hits++;
         }
         Assert.True(hits > 200, $"only {hits} rays hit anything");
+    }
+
+    [Fact]
+    public void Rays_along_the_axes_from_faces_and_edges_of_abutting_boxes_report_what_the_library_reports()
+    {
+        // Unit boxes side by side: a ray starting on a shared face, or running along one, meets boxes exactly at
+        // their bounds, where the walk's slab test must count the bounds as inside, as the library's does.
+        for (int x = 0; x < 4; x++)
+        {
+            for (int z = 0; z < 4; z++)
+                StaticBox($"Tile{x}{z}", new Vector3(x, (x + z) % 2 * 0.5f, z), Vector3.One, layer: (x + z) % 3);
+        }
+        Steps(2);
+
+        Vector3[] directions =
+        [
+            Vector3.Down, Vector3.Up, Vector3.Right, Vector3.Left, Vector3.Forward, Vector3.Back,
+            new Vector3(1f, -1f, 0f), new Vector3(0f, -1f, 1f), new Vector3(-1f, 0f, 1f),
+        ];
+        int hits = 0;
+        for (int i = -2; i <= 8; i++)
+        {
+            for (int k = -2; k <= 8; k++)
+            {
+                var origin = new Vector3(i * 0.5f, k % 3 * 0.5f + 0.5f, k * 0.5f);
+                foreach (Vector3 direction in directions)
+                {
+                    float reach = (i + k) % 3 == 0 ? float.PositiveInfinity : 0.5f + (i & 3);
+                    int mask = (i + k) % 2 == 0 ? Engine.Physics.AllLayers : 1 << ((i + k) % 3);
+                    if (SameAsTheLibrary(origin, direction, reach, mask, QueryTriggerInteraction.UseGlobal))
+                        hits++;
+                }
+            }
+        }
+        Assert.True(hits > 100, $"only {hits} rays hit anything");
+    }
+
+    /// <summary>Casts the ray both ways, asserts the same answer to the bit, and says whether it hit.</summary>
+    private bool SameAsTheLibrary(Vector3 origin, Vector3 direction, float reach, int mask, QueryTriggerInteraction triggers)
+    {
+        bool ours = Engine.Physics.Raycast(origin, direction, out RaycastHit hit, reach, mask, triggers);
+        bool library = LibraryRaycast(origin, direction, reach, mask, triggers != QueryTriggerInteraction.Ignore,
+            out Collider? expected, out float lambda, out JVector normal);
+
+        Assert.Equal(library, ours);
+        if (!ours)
+            return false;
+        Assert.Same(expected, hit.Collider);
+        Assert.Equal(BitConverter.SingleToInt32Bits(lambda), BitConverter.SingleToInt32Bits(hit.Distance));
+        Assert.Equal(normal.X, hit.Normal.X);
+        Assert.Equal(normal.Y, hit.Normal.Y);
+        Assert.Equal(normal.Z, hit.Normal.Z);
+        return true;
     }
 
     private bool LibraryRaycast(Vector3 origin, Vector3 direction, float reach, int mask, bool hitTriggers,

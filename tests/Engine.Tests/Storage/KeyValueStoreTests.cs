@@ -57,6 +57,28 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(value, reopened.GetString("PlayerName"));
     }
 
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(400, 3)]
+    [InlineData(3, 900)]
+    [InlineData(700, 900)]
+    public void Long_keys_and_long_values_written_together_each_keep_their_own_text(int keyLength, int valueLength)
+    {
+        // A key and its value are encoded one after the other for the same write: neither may end up as the other.
+        string key = "K" + new string('龙', keyLength);
+        string value = "V" + new string('蛋', valueLength);
+        using (KeyValueStore store = _folder.Open())
+        {
+            store.SetString(key, value);
+            store.SetInt(key + "#", keyLength);
+        }
+
+        using KeyValueStore reopened = _folder.Open();
+        Assert.Equal(value, reopened.GetString(key));
+        Assert.Equal(keyLength, reopened.GetInt(key + "#", -1));
+        Assert.False(reopened.HasKey(value));
+    }
+
     [Fact]
     public void A_save_file_that_cannot_be_written_is_left_untouched_with_one_error_and_the_run_kept_in_memory()
     {

@@ -114,20 +114,34 @@ public sealed partial class AdNetworkAdmob
     }
 
     // News of a view that has been destroyed or replaced meanwhile is old news.
+    // The banner each load came from, oldest first: every load queues the same callback once and the main thread
+    // runs them in the order they came, so each takes its own banner (as a callback made per load would).
+    private readonly Queue<BannerView?> _bannerLoadsWaiting = new();
+    private Action? _handleNextBannerLoad;
+
     private void BannerLoaded()
     {
-        BannerView? loaded = _bannerView;
-        MainThreadExecutor.ExecuteInUpdate(() =>
+        lock (_bannerLoadsWaiting)
+            _bannerLoadsWaiting.Enqueue(_bannerView);
+        MainThreadExecutor.ExecuteInUpdate(_handleNextBannerLoad ??= HandleNextBannerLoad);
+    }
+
+    private void HandleNextBannerLoad()
+    {
+        BannerView? loaded;
+        lock (_bannerLoadsWaiting)
         {
-            if (loaded == null || loaded != _bannerView)
+            if (!_bannerLoadsWaiting.TryDequeue(out loaded))
                 return;
-            Report(AdsImpressionStatusType.Load, AdType.Banner, AdsManager.Instance!.lastBannerCallLocation);
-            VN_Extensions.LogDebug("admob: Banner Ad Loaded");
-            // A refresh of the banner on screen keeps it there; a banner nobody asked to see stays hidden.
-            if (!_bannerStatus)
-                loaded.Hide();
-            CheckOnBannerLoadActions();
-        });
+        }
+        if (loaded == null || loaded != _bannerView)
+            return;
+        Report(AdsImpressionStatusType.Load, AdType.Banner, AdsManager.Instance!.lastBannerCallLocation);
+        VN_Extensions.LogDebug("admob: Banner Ad Loaded");
+        // A refresh of the banner on screen keeps it there; a banner nobody asked to see stays hidden.
+        if (!_bannerStatus)
+            loaded.Hide();
+        CheckOnBannerLoadActions();
     }
 
     private void BannerLoadFailed(AdMobError error)

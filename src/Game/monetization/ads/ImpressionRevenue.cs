@@ -1,6 +1,7 @@
 using Morphosaur.Sdk.Analytics.AdjustSdk;
 using Morphosaur.Sdk.Analytics.FirebaseSdk;
 using Morphosaur.Sdk.Analytics.Recording;
+using VantrelMonetization.EventsTracking;
 
 namespace VantrelMonetization.AdsManagement;
 
@@ -77,10 +78,5 @@ internal sealed class ImpressionRevenue
         return _unitText;
     }
 
-    private void Text(int slot, string name, string value)
-    {
-        Parameter last = _firebase[slot];
-        if (last.Kind != AnalyticsValueKind.Text || last.Text != value || last.Name != name)
-            _firebase[slot] = new Parameter(name, value);
-    }
+    private void Text(int slot, string name, string value) => _firebase[slot] = KeptParameters.Of(name, value);
 }

@@ -25,7 +25,10 @@ public static class AB_TestValues
         {
             var stored = (InterstitialCallLocations)Storage.GetInt(CallLocationKey, 0);
             // A damaged save must not send the flow down a path that does not exist.
-            return Enum.IsDefined(stored) ? stored : InterstitialCallLocations.WinPanelContinue;
+            // A plain range check: the general one looks the names up through reflection on every read.
+            return stored is >= InterstitialCallLocations.WinPanelContinue and <= InterstitialCallLocations.AfterMrec
+                ? stored
+                : InterstitialCallLocations.WinPanelContinue;
         }
         set => Storage.SetInt(CallLocationKey, (int)value);
     }

@@ -6,8 +6,9 @@ namespace VantrelMonetization.EventsTracking;
 
 /// <summary>
 /// Turns an event's parameters into Firebase's typed form, in the order they were added. Firebase reads
-/// them while the event is logged and keeps nothing, so the arrays are reused per parameter count, and
-/// a parameter equal to the one last sent in its place is sent again instead of made anew.
+/// them while the event is logged and keeps nothing, so the arrays are reused per parameter count; whole
+/// numbers and texts come from the run's kept parameters, and a double equal to the one last sent in its
+/// place is sent again instead of made anew.
 /// </summary>
 internal sealed class FirebaseParameters
 {
@@ -28,25 +29,19 @@ internal sealed class FirebaseParameters
             Parameter? last = converted[i];
             converted[i++] = entry.Value switch
             {
-                int whole => Same(last, entry.Key, whole) ? last! : new Parameter(entry.Key, (long)whole),
+                int whole => KeptParameters.Of(entry.Key, (long)whole),
                 float single => Same(last, entry.Key, (double)single) ? last! : new Parameter(entry.Key, (double)single),
                 double real => Same(last, entry.Key, real) ? last! : new Parameter(entry.Key, real),
-                string text => Same(last, entry.Key, text) ? last! : new Parameter(entry.Key, text),
-                null => Same(last, entry.Key, "") ? last! : new Parameter(entry.Key, ""),
+                string text => KeptParameters.Of(entry.Key, text),
+                null => KeptParameters.Of(entry.Key, ""),
                 _ => new Parameter(entry.Key, Convert.ToString(entry.Value, CultureInfo.CurrentCulture) ?? ""),
             };
         }
         return converted;
     }
 
-    private static bool Same(Parameter? last, string name, long value) =>
-        last is { Kind: AnalyticsValueKind.Integer } && last.Integer == value && last.Name == name;
-
     // Compared bit for bit, so 0.0 and -0.0 (and each NaN) stay what they were.
     private static bool Same(Parameter? last, string name, double value) =>
         last is { Kind: AnalyticsValueKind.Double }
         && BitConverter.DoubleToInt64Bits(last.Double) == BitConverter.DoubleToInt64Bits(value) && last.Name == name;
-
-    private static bool Same(Parameter? last, string name, string value) =>
-        last is { Kind: AnalyticsValueKind.Text } && last.Text == value && last.Name == name;
 }

@@ -84,6 +84,17 @@ public static partial class MaxSdk
         creative.Revenue,
         Network.Settings.Precision);
 
+    // Every placement and creative id a load can name, spelled as the SDK starts rather than at a load mid-race.
+    private static void SpellNames()
+    {
+        AdNetworkSimulation network = Network;
+        PlacementOf(network.Name);
+        foreach (string servedBy in network.Settings.Networks)
+            PlacementOf(servedBy);
+        foreach (string product in network.Products)
+            CreativeIdOf(product);
+    }
+
     private static string PlacementOf(string servedBy)
     {
         Dictionary<string, string> placements = Run.Placements;

@@ -44,6 +44,7 @@ public static partial class MaxSdk
         Network.Initialize(() =>
         {
             run.Initialized = true;
+            SpellNames();
             MaxSdkCallbacks.RaiseSdkInitialized(new MaxSdkConfiguration(true, "CN"));
         });
     }

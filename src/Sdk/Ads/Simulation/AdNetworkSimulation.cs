@@ -116,6 +116,9 @@ public sealed class AdNetworkSimulation
     internal static bool Reachable => Application.InternetReachability != NetworkReachability.NotReachable;
 
     /// <summary>A new creative for a banner refresh or an MREC.</summary>
+    /// <summary>The made-up products this network's creatives advertise.</summary>
+    internal IReadOnlyList<string> Products => _products;
+
     internal LoadedCreative MakeCreative(AdFormat format, string adUnit) => MakeCreative(format, adUnit, Settings.For(format));
 
     private LoadedCreative MakeCreative(AdFormat format, string adUnit, FormatSettings f)

@@ -36,8 +36,10 @@ public sealed class AnalyticsDatabase : IDisposable
     private readonly RowWrite?[] _eventInserts = new RowWrite?[MaxRowsPerStatement];
     private readonly RowWrite?[] _dropInserts = new RowWrite?[MaxRowsPerStatement];
     private readonly List<Pending> _pending = new();
-    // Parameter texts wait in buffers of their own, given back once written, so queueing a delivery builds no string.
-    private readonly Stack<char[]> _freeTexts = new();
+    // A frame's parameter texts wait one after another in one buffer, emptied once they are written, so queueing
+    // a delivery builds no string; it grows to the busiest frame's texts (the first frames') and stays so.
+    private char[] _texts = new char[4096];
+    private int _textsUsed;
     private readonly string _path;
     private Task<Opened?>? _opening;
     private HeldLog? _openingLog;
@@ -154,22 +156,23 @@ public sealed class AnalyticsDatabase : IDisposable
 
     /// <summary>Queues one delivery; <paramref name="parametersJson"/> is the typed parameter list.</summary>
     public void QueueDelivery(double time, AnalyticsService service, DeliveryKind kind, string name, string parametersJson) =>
-        _pending.Add(new Pending(false, time, service, kind, name ?? "", parametersJson ?? "[]", null, 0));
+        _pending.Add(new Pending(false, time, service, kind, name ?? "", parametersJson ?? "[]", -1, 0));
 
     /// <summary>Queues one delivery whose parameter list is copied out of <paramref name="parametersJson"/> now.</summary>
     internal void QueueDelivery(double time, AnalyticsService service, DeliveryKind kind, string name, System.Text.StringBuilder parametersJson)
     {
         int length = parametersJson.Length;
-        char[] buffer = _freeTexts.Count > 0 ? _freeTexts.Pop() : new char[256];
-        if (buffer.Length < length)
-            buffer = new char[Math.Max(length, buffer.Length * 2)];
-        parametersJson.CopyTo(0, buffer, length);
-        _pending.Add(new Pending(false, time, service, kind, name ?? "", "", buffer, length));
+        int start = _textsUsed;
+        if (_texts.Length - start < length)
+            Array.Resize(ref _texts, Math.Max(start + length, _texts.Length * 2));
+        parametersJson.CopyTo(0, _texts.AsSpan(start), length);
+        _textsUsed = start + length;
+        _pending.Add(new Pending(false, time, service, kind, name ?? "", "", start, length));
     }
 
     /// <summary>Queues one drop with its reason.</summary>
     public void QueueDrop(double time, AnalyticsService service, DeliveryKind kind, string name, string reason) =>
-        _pending.Add(new Pending(true, time, service, kind, name ?? "", reason ?? "", null, 0));
+        _pending.Add(new Pending(true, time, service, kind, name ?? "", reason ?? "", -1, 0));
 
     /// <summary>
     /// Writes everything queued in one transaction (the first call waits for a file still being opened). On failure nothing is kept, the problem is returned and the
@@ -216,7 +219,7 @@ public sealed class AnalyticsDatabase : IDisposable
                     insert.Bind(at + 2, ServiceNames[(int)row.Service]);
                     insert.Bind(at + 3, KindNames[(int)row.Kind]);
                     insert.Bind(at + 4, row.Name);
-                    insert.Bind(at + 5, row.Buffer is null ? row.Text.AsSpan() : row.Buffer.AsSpan(0, row.Length));
+                    insert.Bind(at + 5, row.Start < 0 ? row.Text.AsSpan() : _texts.AsSpan(row.Start, row.Length));
                 }
                 if (!insert.Run("record a delivery in", Description))
                 {
@@ -312,16 +315,12 @@ public sealed class AnalyticsDatabase : IDisposable
 
     private void ClearPending()
     {
-        foreach (Pending row in _pending)
-        {
-            if (row.Buffer is not null)
-                _freeTexts.Push(row.Buffer);
-        }
+        _textsUsed = 0;
         _pending.Clear();
     }
 
     private sealed record Opened(LocalDatabase Database, long Session);
 
-    // The last column's text is Text, or the first Length characters of Buffer when there is one.
-    private readonly record struct Pending(bool IsDrop, double Time, AnalyticsService Service, DeliveryKind Kind, string Name, string Text, char[]? Buffer, int Length);
+    // The last column's text is Text, or Length characters of the frame's text buffer from Start when Start is not negative.
+    private readonly record struct Pending(bool IsDrop, double Time, AnalyticsService Service, DeliveryKind Kind, string Name, string Text, int Start, int Length);
 }

@@ -29,6 +29,31 @@ public sealed class AnalyticsRecordingTests
     }
 
     [Fact]
+    public void A_frame_whose_parameter_texts_outgrow_their_buffer_writes_every_row_with_its_own_text()
+    {
+        using var run = new AnalyticsFixture();
+        run.AddTracker(trace: false);
+        run.StepUntilReady();
+        run.Game.Step();
+
+        // Far more text than one frame usually brings, each event's different, so a row read from the wrong
+        // place or cut short shows.
+        for (int i = 0; i < 30; i++)
+            FirebaseAnalytics.LogEvent("long" + i, Story(i));
+        run.Game.Step();
+
+        for (int i = 0; i < 30; i++)
+        {
+            IReadOnlyList<RecordedParameter> recorded = Assert.Single(run.Deliveries("long" + i)).Parameters;
+            Assert.Equal(Story(i).Select(p => p.Text), recorded.Select(p => p.Text));
+        }
+    }
+
+    // Ten texts of 60 to 89 letters, the longest Firebase takes.
+    private static Parameter[] Story(int i) =>
+        Enumerable.Range(0, 10).Select(k => new Parameter("line" + k, new string((char)('a' + (i + k) % 26), 60 + i))).ToArray();
+
+    [Fact]
     public void The_last_frames_deliveries_are_written_when_the_run_ends()
     {
         string folder = Path.Combine(Path.GetTempPath(), "morphosaur-last-frame-" + Guid.NewGuid().ToString("N"));

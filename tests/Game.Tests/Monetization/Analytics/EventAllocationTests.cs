@@ -40,6 +40,30 @@ public sealed class EventAllocationTests
         Assert.Contains(run.Deliveries(), d => d.Name == name);
     }
 
+    [Fact]
+    public void Tutorial_steps_that_take_turns_allocate_nothing_once_each_has_been_sent()
+    {
+        using var run = new AnalyticsFixture();
+        EventsTracker tracker = run.AddTracker(trace: false);
+        run.StepUntilReady();
+        Action send = () =>
+        {
+            tracker.TrackTutorialStepStatus(7, TutorialStepType.Completion50, 6);
+            tracker.TrackTutorialStepStatus(8, TutorialStepType.LevelComplete, 7);
+            run.Services.Flush();
+        };
+        for (int i = 0; i < 40; i++)
+            send();
+
+        long quietest = SteadyAllocation.Quietest(() =>
+        {
+            for (int i = 0; i < 20; i++)
+                send();
+        });
+
+        Assert.Equal(0, quietest);
+    }
+
     private static Action Sender(EventsTracker tracker, string name) => name switch
     {
         "levelStart" => () => tracker.TrackLevelProgressionStatus(LevelProgStatusType.Start, 7, "none", "none", "main"),

@@ -20,6 +20,24 @@ public sealed class FirebaseParametersTests
     }
 
     [Fact]
+    public void Events_that_take_turns_in_the_same_places_each_carry_their_own_values_in_any_converter()
+    {
+        var first = new FirebaseParameters();
+        var second = new FirebaseParameters();
+        var start = new Dictionary<string, object> { ["level"] = 12, ["step"] = "levelStart" };
+        var win = new Dictionary<string, object> { ["level"] = 13, ["step"] = "levelWin" };
+
+        first.From(start);
+        first.From(win);
+        Parameter[] again = first.From(start);
+        Parameter[] elsewhere = second.From(win);
+
+        Assert.Equal((12L, "levelStart"), (again[0].Integer, again[1].Text));
+        Assert.Equal((13L, "levelWin"), (elsewhere[0].Integer, elsewhere[1].Text));
+        Assert.Equal(["level", "step"], elsewhere.Select(p => p.Name));
+    }
+
+    [Fact]
     public void A_parameter_of_another_name_in_the_same_place_is_not_taken_for_the_last_one()
     {
         var converter = new FirebaseParameters();

@@ -41,6 +41,20 @@ public sealed class RemoteTuningTests
     }
 
     [Theory]
+    [InlineData(1, InterstitialCallLocations.FinishLine)]
+    [InlineData(2, InterstitialCallLocations.AfterMrec)]
+    [InlineData(3, InterstitialCallLocations.WinPanelContinue)]
+    [InlineData(-1, InterstitialCallLocations.WinPanelContinue)]
+    [InlineData(int.MaxValue, InterstitialCallLocations.WinPanelContinue)]
+    public void A_saved_interstitial_location_the_game_does_not_know_reads_as_the_win_panels(int saved, InterstitialCallLocations read)
+    {
+        using var run = Start(new() { ["InterAdLocation"] = "B" });
+        Storage.SetInt("ABTested_InterCallLoc", saved);
+
+        Assert.Equal(read, AB_TestValues.InterstitialCallLocation);
+    }
+
+    [Theory]
     [InlineData("b", 1)]
     [InlineData("B", 1)]
     [InlineData("true", 0)]
