@@ -63,18 +63,26 @@ public sealed class FirstFrameRehearsalTests : IDisposable
     {
         int frames = 0;
         var tenth = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The rehearsal waits in its tenth frame until the test has looked: a frame of this scene takes
+        // microseconds, and on a busy machine it could otherwise run out its frames before the test wakes.
+        using var looked = new ManualResetEventSlim();
         using var stop = new CancellationTokenSource();
         HostScene scene = Counting(() =>
         {
             if (Interlocked.Increment(ref frames) == 10)
+            {
                 tenth.SetResult();
+                looked.Wait(Patience);
+            }
         });
         string scratch = Path.Combine(_root, "long");
 
         RehearsalProgress rehearsal = FirstFrameRehearsal.Start(scene, new HostOptions { DataDir = Path.Combine(_root, "player") }, scratch, stop.Token);
         await tenth.Task.WaitAsync(Patience);
-        Assert.False(rehearsal.Stepped.IsCompleted, "the rehearsal stopped before it was told to");
+        bool stoppedEarly = rehearsal.Stepped.IsCompleted;
         stop.Cancel();
+        looked.Set();
+        Assert.False(stoppedEarly, "the rehearsal stopped before it was told to");
         await rehearsal.Stepped.WaitAsync(Patience);
         int atStop = Volatile.Read(ref frames);
         await rehearsal.Done.WaitAsync(Patience);
