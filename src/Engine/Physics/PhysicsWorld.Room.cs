@@ -73,17 +73,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Before each step: on the first one after a scene is built, when the track's own bodies have taken their
-    /// islands, fills the library's pools and sizes its lists for what comes during the race; on every step,
-    /// hands the bodies that joined since the last one their contact set and connection list from those made
-    /// then. Sizes only: every set keeps its members in the order they came, so the race plays as without.
+    /// islands, fills the library's pools and sizes its lists for what comes during the race (bodies that join
+    /// later take theirs as they are made, <see cref="GiveRoomTo"/>). Sizes only: every set keeps its members in
+    /// the order they came, so the race plays as without.
     /// </summary>
     private void MakeRoom()
     {
-        if (!MakesRoom || !SetsFound)
+        if (!MakesRoom || !SetsFound || _roomMade)
             return;
-        if (!_roomMade)
-            MakeRoomForTheScene();
-        GiveRoomToNewBodies();
+        MakeRoomForTheScene();
     }
 
     /// <summary>The next scene's track makes room for itself at its first step (the pools keep what they hold).</summary>
@@ -139,22 +137,20 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A body the library made since the last step still has its own empty set and list (a list of no room at
-    /// all); it takes a pair made with the track. Its first contacts come in the step that follows.
+    /// A body the library has just made for a piece joining the race still has its own empty set and list (a list
+    /// of no room at all); it takes a pair made with the track. Its first contacts come in the step that follows.
+    /// Bodies made before the scene's first step are sized with the scene instead.
     /// </summary>
-    private void GiveRoomToNewBodies()
+    private void GiveRoomTo(RigidBody body)
     {
-        for (int i = 0; i < _bodies.Count && _spareContacts.Count > 0; i++)
-        {
-            if (_bodies[i].Body is not RigidBody body)
-                continue;
-            ref List<RigidBody> connections = ref ConnectionsOf(body);
-            ref HashSet<Arbiter> contacts = ref ContactsOf(body);
-            if (connections.Capacity != 0 || connections.Count != 0 || contacts.Count != 0)
-                continue;
-            connections = _spareConnections.Pop();
-            contacts = _spareContacts.Pop();
-        }
+        if (!_roomMade || !MakesRoom || _spareContacts.Count == 0)
+            return;
+        ref List<RigidBody> connections = ref ConnectionsOf(body);
+        ref HashSet<Arbiter> contacts = ref ContactsOf(body);
+        if (connections.Capacity != 0 || connections.Count != 0 || contacts.Count != 0)
+            return;
+        connections = _spareConnections.Pop();
+        contacts = _spareContacts.Pop();
     }
 
     private bool FillPools()

@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             RetryCollidersOf(rb);
         rb.LeftOut = false;
         RigidBody body = _world.CreateRigidBody();
+        GiveRoomTo(body);
         Transform t = rb.Transform;
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
